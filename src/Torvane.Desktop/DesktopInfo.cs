@@ -1,0 +1,6 @@
+namespace Torvane.Desktop;
+
+internal static class DesktopInfo
+{
+    public const string WindowTitle = "Torvane";
+}

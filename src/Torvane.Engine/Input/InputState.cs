@@ -1,0 +1,73 @@
+using System.Numerics;
+using System.Text;
+
+namespace Torvane.Engine;
+
+/// <summary>
+/// Pointer and keyboard state of one frame, fed by a host, a test or the player bot.
+/// Pointer positions are screen pixels with the origin at the bottom left.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.F12 + 1;
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private readonly StringBuilder typed = new();
+    private bool nextHeld;
+    private Vector2 nextPosition;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+
+    /// <summary>Set by the canvas when an element took this frame's press, so the scene ignores it.</summary>
+    public bool PointerTakenByUI { get; set; }
+
+    /// <summary>Characters typed this frame, for text input fields.</summary>
+    public string TypedText { get; private set; } = "";
+
+    public bool KeyDown(Key key) => down[(int)key];
+    public bool KeyHeld(Key key) => held[(int)key];
+    public bool KeyUp(Key key) => up[(int)key];
+
+    /// <summary>Where the pointer is and whether its button is held; read at the next frame.</summary>
+    public void SetPointer(Vector2 position, bool buttonHeld)
+    {
+        nextPosition = position;
+        nextHeld = buttonHeld;
+    }
+
+    public void SetPointer(Vector2 position) => nextPosition = position;
+
+    private readonly bool[] nextKeys = new bool[KeyCount];
+
+    public void SetKey(Key key, bool isHeld) => nextKeys[(int)key] = isHeld;
+
+    /// <summary>A key pressed and released within one frame (a tap).</summary>
+    public void TapKey(Key key) => pendingTaps.Add(key);
+    private readonly List<Key> pendingTaps = new();
+
+    public void Type(string text) => typed.Append(text);
+
+    /// <summary>Latches what was fed since the last frame; the scene calls it at the start of each frame.</summary>
+    public void BeginFrame()
+    {
+        PointerPosition = nextPosition;
+        PointerDown = nextHeld && !PointerHeld;
+        PointerUp = !nextHeld && PointerHeld;
+        PointerHeld = nextHeld;
+        PointerTakenByUI = false;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            down[i] = nextKeys[i] && !held[i];
+            up[i] = !nextKeys[i] && held[i];
+            held[i] = nextKeys[i];
+        }
+        foreach (var k in pendingTaps) { down[(int)k] = true; up[(int)k] = true; }
+        pendingTaps.Clear();
+        TypedText = typed.Length == 0 ? "" : typed.ToString();
+        typed.Clear();
+    }
+}

@@ -1,0 +1,2 @@
+Console.WriteLine("Torvane");
+return 0;
