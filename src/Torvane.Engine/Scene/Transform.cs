@@ -68,6 +68,9 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+    /// <summary>Local to world by position and rotation only (cameras ignore scale).</summary>
+    public Vector3 TransformPointRigid(Vector3 local) => Position + Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformPointRigid(Vector3 world) => Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
