@@ -16,6 +16,8 @@ internal sealed class ScreenCapturer : IScreenCapture
     public void WritePending()
     {
         if (pending.Count == 0) return;
+        // Text and 2D shapes wait in Raylib's batch until the frame ends: draw them first.
+        Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Torvane.Engine;
+using Xunit.Abstractions;
+
+namespace Torvane.Desktop.Tests;
+
+/// <summary>Opens a real window (under xvfb-run on machines without a screen), draws and reads the pixels back.</summary>
+public class DesktopSmokeTests
+{
+    private readonly ITestOutputHelper output;
+
+    public DesktopSmokeTests(ITestOutputHelper output) => this.output = output;
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeEnv(string name, string value, int overwrite);
+
+    [DisplayFact]
+    public void Gear_board_draws_where_the_camera_says_and_fast_under_software_rendering()
+    {
+        // Mesa reads this when the context is made; the managed environment alone is not seen by it.
+        if (OperatingSystem.IsLinux()) SetNativeEnv("LIBGL_ALWAYS_SOFTWARE", "1", 1);
+        var (scene, cam, cells) = GearBoardScene.Build();
+        Assert.Equal(127, cells);
+        // Kept beside the test assembly for a look after the run.
+        string shot = Path.Combine(AppContext.BaseDirectory, "desktop-smoke.png");
+        var options = new DesktopOptions { Width = 540, Height = 960, Uncapped = true };
+
+        double fps;
+        long allocated;
+        using (var host = DesktopHost.Open(options))
+        {
+            for (int i = 0; i < 30; i++) host.RunFrame(scene);
+            const int measured = 300;
+            allocated = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < measured; i++) host.RunFrame(scene);
+            fps = measured / Stopwatch.GetElapsedTime(start).TotalSeconds;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            output.WriteLine($"managed bytes allocated over {measured} frames: {allocated}");
+            Console.WriteLine($"[desktop smoke] managed bytes allocated over {measured} frames: {allocated}");
+            host.SaveScreenshot(scene, shot);
+        }
+        output.WriteLine($"127 gears on 127 hex cells at 540 x 960: {fps:0} frames a second");
+        Console.WriteLine($"[desktop smoke] 127 gears on 127 hex cells at 540 x 960: {fps:0} frames a second");
+
+        using var image = new Pixels(shot);
+        Assert.Equal(540, image.Width);
+        Assert.Equal(960, image.Height);
+        // The board covers the middle; the top corner is background.
+        Assert.True(image.ShareNot(GearBoardScene.Background, 170, 380, 200, 200) > 0.8f, "board not drawn in the middle");
+        Assert.True(image.ShareNot(GearBoardScene.Background, 0, 0, 40, 40) < 0.01f, "corner is not background");
+        Assert.True(image.ShareNot(GearBoardScene.Background, 150, 110, 240, 40) > 0.1f, "3D label not drawn");
+        // The unlit marker sits exactly where the engine projects it.
+        Vector3 s = cam.WorldToScreenPoint(GearBoardScene.MarkerPosition);
+        var (x, y) = ((int)s.X, image.Height - 1 - (int)s.Y);
+        Assert.Equal(GearBoardScene.MarkerColor, image.At(x, y));
+        Assert.NotEqual(GearBoardScene.MarkerColor, image.At(x + 20, y));
+        Assert.True(fps > 60, $"only {fps:0} frames a second");
+        Assert.True(allocated < 1024, $"drawing allocated {allocated} managed bytes in {measured} frames");
+    }
+
+    [Fact]
+    public void Run_without_a_display_prints_one_line_and_exits_2()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var err = Console.Error;
+        var captured = new StringWriter();
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Console.SetError(captured);
+            int code = DesktopHost.Run(new Engine.Scene(), new DesktopOptions { Frames = 1 });
+            Assert.Equal(2, code);
+            Assert.Equal(DesktopHost.NoDisplayMessage + Environment.NewLine, captured.ToString());
+        }
+        finally
+        {
+            Console.SetError(err);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    /// <summary>A PNG read back through Raylib.</summary>
+    private sealed unsafe class Pixels : IDisposable
+    {
+        private readonly Image image;
+        private readonly Raylib_cs.Color* colors;
+
+        public Pixels(string path)
+        {
+            image = Raylib.LoadImage(path);
+            Assert.True(image.Width > 0, $"screenshot {path} did not load");
+            colors = Raylib.LoadImageColors(image);
+        }
+
+        public int Width => image.Width;
+        public int Height => image.Height;
+
+        public Engine.Color At(int x, int y)
+        {
+            var c = colors[y * image.Width + x];
+            return Engine.Color.FromBytes(c.R, c.G, c.B, c.A);
+        }
+
+        /// <summary>Share of pixels in a rectangle (top-left origin) that differ from a colour.</summary>
+        public float ShareNot(Engine.Color color, int x0, int y0, int w, int h)
+        {
+            int differ = 0;
+            for (int y = y0; y < y0 + h; y++)
+                for (int x = x0; x < x0 + w; x++)
+                {
+                    var c = At(x, y);
+                    if (Math.Abs(c.R8 - color.R8) + Math.Abs(c.G8 - color.G8) + Math.Abs(c.B8 - color.B8) > 6) differ++;
+                }
+            return differ / (float)(w * h);
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadImageColors(colors);
+            Raylib.UnloadImage(image);
+        }
+    }
+}
