@@ -59,7 +59,7 @@ public class DesktopSmokeTests
         Assert.Equal(GearBoardScene.MarkerColor, image.At(x, y));
         Assert.NotEqual(GearBoardScene.MarkerColor, image.At(x + 20, y));
         Assert.True(fps > 60, $"only {fps:0} frames a second");
-        Assert.True(allocated < 1024, $"drawing allocated {allocated} managed bytes in {measured} frames");
+        Assert.True(allocated < 1024, $"drawing allocated {allocated} managed bytes in 300 frames");
     }
 
     [Fact]
