@@ -117,8 +117,9 @@ public class RaycastTests
         middle.SceneObject.SetActive(true);
         Assert.Same(middle, Hit());
 
-        // Starting inside a box, or with every box behind the origin, hits nothing.
-        Assert.False(Physics.Raycast(new Ray(new Vector3(0, 2, 0), Down), out var inside) && inside.Collider == middle);
+        // A ray that starts inside a box passes through it; one pointing away hits nothing.
+        Assert.True(Physics.Raycast(new Ray(new Vector3(0, 2, 0), Down), out var fromInside));
+        Assert.Same(bottom, fromInside.Collider);
         Assert.False(Physics.Raycast(new Ray(new Vector3(0, 10, 0), Vector3.UnitY), out _));
 
         // A template (never added to a scene) has no part in casts.
