@@ -17,6 +17,10 @@ public sealed class TrailRenderer : Component
     [NotCopied] private float[] stamps = new float[32];
     [NotCopied] private int first;
     [NotCopied] private int count;
+    // The last recorded position, kept after that point ages out so that standing still
+    // records nothing new.
+    [NotCopied] private Vector3 lastRecorded;
+    [NotCopied] private bool hasRecorded;
 
     /// <summary>How long a point lives, in seconds.</summary>
     public float Time = 1f;
@@ -50,6 +54,7 @@ public sealed class TrailRenderer : Component
     {
         first = 0;
         count = 0;
+        hasRecorded = false;
     }
 
     protected internal override void OnFrame()
@@ -59,8 +64,10 @@ public sealed class TrailRenderer : Component
 
         if (!Emitting) return;
         Vector3 here = Transform.Position;
-        if (count > 0 && Vector3.DistanceSquared(here, points[Slot(count - 1)]) < MinVertexDistance * MinVertexDistance) return;
+        if (hasRecorded && Vector3.DistanceSquared(here, lastRecorded) < MinVertexDistance * MinVertexDistance) return;
         Add(here, now);
+        lastRecorded = here;
+        hasRecorded = true;
     }
 
     private float Now => SceneObject.Scene?.Clock.Time ?? 0f;
