@@ -6,12 +6,11 @@ namespace Torvane.Engine;
 /// clip, the handler registered under the event's function name is called (components on the
 /// object register theirs with <see cref="AddEventHandler"/>).
 /// </summary>
-public sealed class Animator : Component
+public sealed partial class Animator : Component
 {
     private readonly List<AnimatorState> states = new();
     private readonly List<AnimationClip> clips = new();
     private readonly List<AnimatorTransition> transitions = new();
-    private readonly Dictionary<string, Parameter> parameters = new();
     [NotCopied] private readonly Dictionary<string, Action> handlers = new();
     private string? defaultState;
     private float speed = 1f;
@@ -27,10 +26,6 @@ public sealed class Animator : Component
     // Bumped by every change of state, so an event handler that switches state ends the
     // firing of the old state's events.
     [NotCopied] private int serial;
-
-    private enum ParameterKind { Bool, Trigger }
-
-    private record struct Parameter(ParameterKind Kind, bool Value, bool Default);
 
     /// <summary>Multiplies the passing of time for every state; not negative.</summary>
     public float Speed
@@ -95,10 +90,6 @@ public sealed class Animator : Component
         return null;
     }
 
-    public void AddBool(string name, bool initial = false) => AddParameter(name, new Parameter(ParameterKind.Bool, initial, initial));
-
-    public void AddTrigger(string name) => AddParameter(name, new Parameter(ParameterKind.Trigger, false, false));
-
     /// <summary>
     /// A cross-fade of <paramref name="duration"/> seconds from <paramref name="from"/> (none: any
     /// state) to <paramref name="to"/>, on a trigger or a bool equal to <paramref name="value"/>,
@@ -113,23 +104,6 @@ public sealed class Animator : Component
         if (parameter is null && exitTime < 0f) throw new ArgumentException("a transition needs a parameter, an exit time or both");
         transitions.Add(new AnimatorTransition(from, to, parameter, value, Math.Max(duration, 0f), exitTime));
     }
-
-    /// <summary>The bool parameter's value; an unknown name logs a warning and reads false.</summary>
-    public bool GetBool(string name)
-    {
-        if (parameters.TryGetValue(name, out var p) && p.Kind == ParameterKind.Bool) return p.Value;
-        Log.Warning($"Animator on {Name} has no bool parameter \"{name}\"");
-        return false;
-    }
-
-    public void SetBool(string name, bool value) => SetParameter(name, ParameterKind.Bool, value);
-
-    /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
-    public void SetTrigger(string name) => SetParameter(name, ParameterKind.Trigger, true);
-
-    public void ResetTrigger(string name) => SetParameter(name, ParameterKind.Trigger, false);
-
-    public bool IsTriggerSet(string name) => parameters.TryGetValue(name, out var p) && p.Kind == ParameterKind.Trigger && p.Value;
 
     /// <summary>Jumps to a state at a normalised time, ending any cross-fade.</summary>
     public void Play(string state, float normalizedTime = 0f)
@@ -285,18 +259,6 @@ public sealed class Animator : Component
             CrossFade(t.To, t.Duration);
             return;
         }
-    }
-
-    private void AddParameter(string name, Parameter parameter)
-    {
-        if (string.IsNullOrEmpty(name)) throw new ArgumentException("a parameter needs a name", nameof(name));
-        if (!parameters.TryAdd(name, parameter)) throw new ArgumentException($"animator on {Name} already has a parameter \"{name}\"", nameof(name));
-    }
-
-    private void SetParameter(string name, ParameterKind kind, bool value)
-    {
-        if (parameters.TryGetValue(name, out var p) && p.Kind == kind) parameters[name] = p with { Value = value };
-        else Log.Warning($"Animator on {Name} has no {(kind == ParameterKind.Bool ? "bool" : "trigger")} parameter \"{name}\"");
     }
 
     private int IndexOf(string name)
