@@ -50,10 +50,10 @@ public class AnimatorTests
 
         anim.Play("Jump", 0.5f);
         Assert.Equal(0.5f, anim.NormalizedTime);
-        using (var log = new LogCapture())
+        using (var log = Log.Capture())
         {
             anim.Play("Swim");
-            Assert.Contains("Swim", log.Text);
+            Assert.Contains(log.OfLevel(LogLevel.Error), l => l.Text.Contains("Swim"));
         }
         Assert.Equal("Jump", anim.CurrentStateName);
         Assert.Throws<ArgumentOutOfRangeException>(() => anim.Speed = -1);
@@ -85,13 +85,13 @@ public class AnimatorTests
     {
         var (scene, anim, calls) = Make();
         AnimationClip jump = anim.GetClip("Jump")!;
-        using (var log = new LogCapture())
+        using (var log = Log.Capture())
         {
             Assert.False(jump.AddEvent(new ClipEvent(0.51f, "Hit")));
             Assert.False(jump.AddEvent(new ClipEvent(-0.1f, "Hit")));
             Assert.False(jump.AddEvent(new ClipEvent(0.1f, "")));
-            Assert.Contains("Jump", log.Text);
-            Assert.Contains("[Error]", log.Text);
+            Assert.Equal(3, log.OfLevel(LogLevel.Error).Count);
+            Assert.All(log.Lines, l => Assert.Contains("Jump", l.Text));
         }
         Assert.Empty(jump.Events);
 
@@ -100,10 +100,10 @@ public class AnimatorTests
         jump.ClearEvents();
         jump.AddEvent(new ClipEvent(0.3f, "Missing"));
         anim.Play("Jump");
-        using (var log = new LogCapture())
+        using (var log = Log.Capture())
         {
             Run(scene, 4);
-            Assert.Contains("no handler for event \"Missing\"", log.Text);
+            Assert.Contains(log.OfLevel(LogLevel.Warning), l => l.Text.Contains("no handler for event \"Missing\""));
         }
         Assert.Empty(calls);
     }
@@ -154,12 +154,12 @@ public class AnimatorTests
         Run(scene, 4);                                  // the jump ends and goes back to idle
         Assert.Equal("Idle", anim.CurrentStateName);
 
-        using (var log = new LogCapture())
+        using (var log = Log.Capture())
         {
             Assert.False(anim.GetBool("Flying"));
             anim.SetTrigger("Airborne");
-            Assert.Contains("Flying", log.Text);
-            Assert.Contains("trigger parameter \"Airborne\"", log.Text);
+            Assert.Contains(log.OfLevel(LogLevel.Warning), l => l.Text.Contains("Flying"));
+            Assert.Contains(log.OfLevel(LogLevel.Warning), l => l.Text.Contains("trigger parameter \"Airborne\""));
         }
         anim.SetTrigger("Smash");
         anim.Rebind();
@@ -179,10 +179,10 @@ public class AnimatorTests
         Assert.Same(anim.GetClip("Hammer"), copy.GetClip("Hammer"));
 
         anim.GetClip("Idle")!.AddEvent(new ClipEvent(0.25f, "Hit"));
-        using (var log = new LogCapture())
+        using (var log = Log.Capture())
         {
             Run(scene, 4);
-            Assert.Contains("no handler for event \"Hit\"", log.Text);
+            Assert.Contains(log.OfLevel(LogLevel.Warning), l => l.Text.Contains("no handler for event \"Hit\""));
         }
         Assert.Empty(calls);
     }
