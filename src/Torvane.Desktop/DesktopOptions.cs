@@ -14,8 +14,8 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>Ignore the scene's target frame rate and draw as fast as possible (measurements).</summary>
     public bool Uncapped { get; set; }
-    /// <summary>Multisampled edges; costly under software rendering.</summary>
-    public bool Antialias { get; set; } = true;
+    /// <summary>Multisampled edges (4x). Off by default: under software rendering it halves the frame rate.</summary>
+    public bool Antialias { get; set; }
     /// <summary>Longest frame time handed to the scene, so a stall does not jump the game ahead.</summary>
     public float MaxFrameTime { get; set; } = 0.1f;
     /// <summary>Runs after the host fed the mouse and keyboard, before the scene steps: scripted input goes here.</summary>
