@@ -62,6 +62,19 @@ public class DesktopSmokeTests
         Assert.True(allocated < 1024, $"drawing allocated {allocated} managed bytes in 300 frames");
     }
 
+    [DisplayFact]
+    public void Pointer_reaches_the_scene_with_a_bottom_left_origin()
+    {
+        var scene = new Engine.Scene();
+        using var host = DesktopHost.Open(new DesktopOptions { Width = 540, Height = 960 });
+        host.RunFrame(scene);
+        Raylib.SetMousePosition(100, 200);
+        for (int i = 0; i < 3; i++) host.RunFrame(scene);
+        Assert.Equal(new Vector2(100, 760), scene.Input.PointerPosition);
+        Assert.Equal(540, scene.ScreenWidth);
+        Assert.Equal(960, scene.ScreenHeight);
+    }
+
     [Fact]
     public void Run_without_a_display_prints_one_line_and_exits_2()
     {
