@@ -87,7 +87,7 @@ internal sealed class LabelDrawer
         layout.SeenFrame = frame;
         if (ReferenceEquals(layout.Source, l.Text)) return layout;
         layout.Source = l.Text;
-        layout.Runs = RichText.Parse(l.Text);
+        layout.Runs = TextMarkup.Parse(l.Text);
         int n = layout.Runs.Length;
         layout.Widths = new float[n];
         layout.LineWidths = new float[n];

@@ -15,6 +15,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader shader = new();
     private readonly LabelDrawer labels;
+    private readonly EffectsDrawer effects = new();
     private readonly Dictionary<(Raylib_cs.Mesh[], int, Material), Batch> batchIndex = new(new BatchKeyComparer());
     private readonly List<Batch> batches = new();
     private readonly List<Batch> emptied = new();
@@ -51,6 +52,7 @@ internal sealed class SceneDrawer : IDisposable
             return;
         }
         Collect(DrawList.Of(scene));
+        effects.Collect(scene);
         for (int c = 0; c < cameras.Count; c++)
         {
             Camera cam = cameras[c];
@@ -60,6 +62,7 @@ internal sealed class SceneDrawer : IDisposable
             ClipSpace.Apply(cam);
             DrawOpaque();
             DrawTransparent(cam);
+            effects.Draw(cam);
             ClipSpace.Restore();
             Raylib.EndMode3D();
             labels.Draw(DrawList.Of(scene).Labels, cam, scene.ScreenWidth, scene.ScreenHeight);

@@ -53,6 +53,8 @@ public class DesktopSmokeTests
         Assert.True(image.ShareNot(GearBoardScene.Background, 170, 380, 200, 200) > 0.8f, "board not drawn in the middle");
         Assert.True(image.ShareNot(GearBoardScene.Background, 0, 0, 40, 40) < 0.01f, "corner is not background");
         Assert.True(image.ShareNot(GearBoardScene.Background, 150, 110, 240, 40) > 0.1f, "3D label not drawn");
+        Vector3 line = cam.WorldToScreenPoint(new Vector3(0, 1, GearBoardScene.LineZ));
+        Assert.True(image.ShareNot(GearBoardScene.Background, 200, image.Height - (int)line.Y - 3, 140, 6) > 0.9f, "line not drawn");
         // The unlit marker sits exactly where the engine projects it.
         Vector3 s = cam.WorldToScreenPoint(GearBoardScene.MarkerPosition);
         var (x, y) = ((int)s.X, image.Height - 1 - (int)s.Y);

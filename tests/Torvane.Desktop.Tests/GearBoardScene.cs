@@ -11,6 +11,7 @@ internal static class GearBoardScene
     public static readonly Color Background = Color.FromBytes(20, 24, 32);
     public static readonly Color MarkerColor = Color.FromBytes(255, 0, 255);
     public static readonly Vector3 MarkerPosition = new(0f, 1f, -6.5f);
+    public const float LineZ = -8f;
 
     public sealed class Spin : Component
     {
@@ -68,6 +69,18 @@ internal static class GearBoardScene
         var glr = glass.AddComponent<MeshRenderer>();
         glr.Mesh = MeshBuilder.Disc(0.6f);
         glr.SharedMaterial = new Material("glass") { Color = new Color(1, 1, 1, 0.5f), AlphaBlend = true, RenderQueue = 3000 };
+
+        var line = SceneObject.Create("Line").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(-4, 1, LineZ), new Vector3(4, 1, LineZ) });
+        line.Width = 0.3f;
+        line.StartColor = line.EndColor = Color.FromBytes(255, 220, 0);
+
+        var sparks = SceneObject.Create("Sparks");
+        sparks.Transform.Position = new Vector3(3f, 1f, -6.5f);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.StartSpeed = 0.5f;
+        ps.RateOverTime = 30f;
+        ps.StartSize = 0.2f;
 
         var label = SceneObject.Create("Label");
         label.Transform.Position = new Vector3(0, 1, 7f);

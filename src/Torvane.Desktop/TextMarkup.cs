@@ -10,7 +10,7 @@ internal readonly record struct TextRun(string Text, Color? Color, bool Bold, bo
 /// and size tags, values with or without quotes. Unknown tags are drawn as text. Parsed once
 /// per text change; drawing walks the runs.
 /// </summary>
-internal static class RichText
+internal static class TextMarkup
 {
     public static TextRun[] Parse(string text)
     {
