@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Torvane.Engine;
+using Image = Raylib_cs.Image;
 
 namespace Torvane.Desktop;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Torvane.Engine;
+using Image = Raylib_cs.Image;
 using Xunit.Abstractions;
 
 namespace Torvane.Desktop.Tests;
