@@ -1,6 +1,6 @@
 namespace Brightfold.Torvane;
 
-/// <summary>The two props; the numbers are stored in data and saved keys use the names.</summary>
+/// <summary>The props; the numbers are stored in data and must stay.</summary>
 public enum PropType
 {
     Refresh = 0,
