@@ -45,7 +45,7 @@ internal readonly struct JsonNode
     {
         RequireObject();
         foreach (JsonProperty p in element.EnumerateObject())
-            if (Array.IndexOf(known, p.Name) < 0)
+            if (System.Array.IndexOf(known, p.Name) < 0)
                 throw new ContentException(File, Level, Child(p.Name), "unknown field (known: " + string.Join(", ", known) + ")");
     }
 
@@ -90,7 +90,7 @@ internal readonly struct JsonNode
     public Color Color()
     {
         string s = String();
-        try { return Torvane.Engine.Color.FromHex(s); }
+        try { return global::Torvane.Engine.Color.FromHex(s); }
         catch (FormatException) { throw Fail($"\"{s}\" is not a colour #RRGGBB or #RRGGBBAA"); }
     }
 
