@@ -126,3 +126,32 @@ public class CanvasInputTests
         Assert.Equal(new[] { "click copy" }, f.Log);
     }
 }
+
+public class CanvasInputAllocationTests
+{
+    [Fact]
+    public void Routing_and_the_drawing_walk_allocate_nothing_once_warm()
+    {
+        var f = new UiFixture();
+        var panel = f.Box("panel", f.Canvas.Transform, Vector2.Zero, new Vector2(600, 600));
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        for (int i = 0; i < 10; i++) f.ButtonAt("b" + i, panel.Transform, new Vector2(0, i * 50 - 250), new Vector2(200, 40));
+        var order = new CanvasDrawOrder();
+        var items = new List<CanvasDrawItem>();
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                f.Scene.Input.SetPointer(UiFixture.Screen(new Vector2(0, (i % 12) * 50 - 300)), i % 4 < 2);
+                f.Scene.Step(1 / 60f);
+                order.Collect(f.Scene, items);
+            }
+        }
+        Frames(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(11, items.Count);
+    }
+}
