@@ -172,6 +172,23 @@ public class Transform : Component
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
+    /// <summary>Puts <paramref name="replacement"/> in this transform's place in the hierarchy, with its local placement.</summary>
+    internal void HandOverTo(Transform replacement)
+    {
+        replacement.parent = parent;
+        if (parent is not null) parent.children[parent.children.IndexOf(this)] = replacement;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].parent = replacement;
+            replacement.children.Add(children[i]);
+        }
+        children.Clear();
+        parent = null;
+        replacement.localRotation = localRotation;
+        replacement.localScale = localScale;
+        replacement.LocalPosition = localPosition;
+    }
+
     /// <summary>Rect transforms derive their local position from anchors and the parent's rectangle.</summary>
     internal virtual Vector3 ReadLocalPosition() => localPosition;
 
