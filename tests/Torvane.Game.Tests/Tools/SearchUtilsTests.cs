@@ -62,12 +62,18 @@ public class SearchUtilsTests : IDisposable
     private sealed class Runner : Component { }
 
     [Fact]
-    public void DelayFunc_runs_its_callback_after_the_scaled_wait()
+    public void The_waiting_routines_act_after_their_scaled_wait()
     {
         var runner = SceneObject.Create("Runner").AddComponent<Runner>();
+        var effect = SceneObject.Create("Effect").AddComponent<ParticleSystem>();
+        effect.Duration = 0.25f;
         int calls = 0;
         runner.StartRoutine(SearchUtils.DelayFunc(0.5f, () => calls++));
-        game.Step(20);
+        runner.StartRoutine(SearchUtils.DelayHide(effect));
+        game.Step(10);
+        Assert.True(effect.SceneObject.ActiveSelf);
+        game.Step(10);
+        Assert.False(effect.SceneObject.ActiveSelf);
         Assert.Equal(0, calls);
         game.Step(15);
         Assert.Equal(1, calls);

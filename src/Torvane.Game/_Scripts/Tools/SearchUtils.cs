@@ -49,6 +49,13 @@ public static class SearchUtils
 
     public static void ChangeMatColor(Material materials, Color targetColor) => materials.SetColor("_BaseColor", targetColor);
 
+    /// <summary>Waits the particle system's duration in game time, then deactivates its object.</summary>
+    public static IEnumerator DelayHide(ParticleSystem particle)
+    {
+        yield return Wait.Seconds(particle.Duration);
+        particle.SceneObject.SetActive(false);
+    }
+
     /// <summary>Waits <paramref name="delayTime"/> seconds of game time, then runs the callback if there is one.</summary>
     public static IEnumerator DelayFunc(float delayTime, Action? callback)
     {
