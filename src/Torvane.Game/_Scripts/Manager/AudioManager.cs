@@ -88,16 +88,14 @@ public sealed class AudioManager : SingletonManager<AudioManager>
 
     private Transform? FindPoolParent(string name, List<AudioSource> pool)
     {
-        // The first active object of that name at or below this one, in hierarchy order.
-        List<Transform> all = SceneObject.GetComponentsInChildren<Transform>();
-        for (int i = 0; i < all.Count; i++)
+        Transform? holder = SearchUtils.ZFirstOrDefault<Transform>(Transform, name);
+        if (holder is null)
         {
-            if (all[i].SceneObject.Name != name) continue;
-            all[i].SceneObject.CollectInChildren(pool, false);
-            return all[i];
+            Log.Error("找不到对应名字的子物体！");
+            return null;
         }
-        Log.Error("找不到对应名字的子物体！");
-        return null;
+        holder.SceneObject.CollectInChildren(pool, false);
+        return holder;
     }
 
     private static void FillDict(List<AudioSource> pool, Dictionary<string, AudioSource> dict)
