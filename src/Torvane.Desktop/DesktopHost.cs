@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions options;
     private readonly FontSet fonts;
     private readonly SceneDrawer sceneDrawer;
+    private readonly CanvasDrawer canvasDrawer;
     private readonly ScreenCapturer capturer = new();
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
@@ -26,6 +27,7 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         fonts = new FontSet();
         sceneDrawer = new SceneDrawer(fonts);
+        canvasDrawer = new CanvasDrawer(fonts);
         FrameCapture.Backend = capturer;
     }
 
@@ -122,6 +124,7 @@ public sealed class DesktopHost : IDisposable
     private void DrawAll(Scene scene)
     {
         sceneDrawer.Draw(scene);
+        canvasDrawer.Draw(scene);
     }
 
     private void ApplyFrameRate(int target)
@@ -138,6 +141,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         if (FrameCapture.Backend == capturer) FrameCapture.Backend = null;
         sceneDrawer.Dispose();
+        canvasDrawer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
     }

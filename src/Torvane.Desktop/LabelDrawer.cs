@@ -1,9 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
 using Torvane.Engine;
-using EColor = Torvane.Engine.Color;
+using Color = Torvane.Engine.Color;
 
 namespace Torvane.Desktop;
+
+/// <summary>One stretch of a 3D label in one style; a line break ends its line after it.</summary>
+internal readonly record struct LabelRun(string Text, Color? Color, bool Bold, bool Italic, bool BreakAfter);
 
 /// <summary>
 /// Draws 3D labels as text at their projected point, sized by the camera's scale at that depth,
@@ -21,7 +24,7 @@ internal sealed class LabelDrawer
     private sealed class Layout
     {
         public string Source = "";
-        public TextRun[] Runs = Array.Empty<TextRun>();
+        public LabelRun[] Runs = Array.Empty<LabelRun>();
         /// <summary>Width of each run at <see cref="MeasureSize"/>.</summary>
         public float[] Widths = Array.Empty<float>();
         /// <summary>Width of the line each run is on, at <see cref="MeasureSize"/>.</summary>
@@ -64,7 +67,7 @@ internal sealed class LabelDrawer
         float top = -layout.Lines * size * 0.5f, x = float.NaN;
         for (int i = 0; i < layout.Runs.Length; i++)
         {
-            ref readonly TextRun run = ref layout.Runs[i];
+            ref readonly LabelRun run = ref layout.Runs[i];
             if (float.IsNaN(x))
             {
                 float w = layout.LineWidths[i] * k;
@@ -72,7 +75,7 @@ internal sealed class LabelDrawer
             }
             if (run.Text.Length > 0)
             {
-                EColor c = run.Color ?? l.Color;
+                Color c = run.Color ?? l.Color;
                 c = c.WithAlpha(c.A * (run.Color is null ? 1f : l.Color.A));
                 Raylib.DrawTextPro(fonts.Get(run.Bold, run.Italic), run.Text, anchor, new Vector2(-x, -top), angle, size, spacing, ClipSpace.ToRaylib(c));
                 x += layout.Widths[i] * k;
@@ -87,7 +90,7 @@ internal sealed class LabelDrawer
         layout.SeenFrame = frame;
         if (ReferenceEquals(layout.Source, l.Text)) return layout;
         layout.Source = l.Text;
-        layout.Runs = TextMarkup.Parse(l.Text);
+        layout.Runs = Split(l.Text);
         int n = layout.Runs.Length;
         layout.Widths = new float[n];
         layout.LineWidths = new float[n];
@@ -108,6 +111,29 @@ internal sealed class LabelDrawer
             }
         }
         return layout;
+    }
+
+    private readonly List<Engine.TextRun> markup = new();
+    private readonly List<LabelRun> split = new();
+
+    /// <summary>The label's markup as styled runs, cut at line breaks.</summary>
+    private LabelRun[] Split(string text)
+    {
+        string plain = LabelMarkup.Parse(text, markup);
+        split.Clear();
+        for (int i = 0; i < markup.Count; i++)
+        {
+            var m = markup[i];
+            Color? color = m.HasColor ? m.Color : null;
+            int start = m.Start, end = m.Start + m.Length;
+            for (int nl = plain.IndexOf('\n', start, end - start); nl >= 0; nl = plain.IndexOf('\n', start, end - start))
+            {
+                split.Add(new LabelRun(plain[start..nl].TrimEnd('\r'), color, m.Bold, m.Italic, true));
+                start = nl + 1;
+            }
+            split.Add(new LabelRun(plain[start..end], color, m.Bold, m.Italic, false));
+        }
+        return split.ToArray();
     }
 
     /// <summary>Drops layouts of labels that were not drawn lately, once there are clearly too many.</summary>

@@ -47,7 +47,7 @@ public class DesktopSmokeTests
         output.WriteLine($"127 gears on 127 hex cells at 540 x 960: {fps:0} frames a second");
         Console.WriteLine($"[desktop smoke] 127 gears on 127 hex cells at 540 x 960: {fps:0} frames a second");
 
-        using var image = new Pixels(shot);
+        using var image = new ScreenshotPixels(shot);
         Assert.Equal(540, image.Width);
         Assert.Equal(960, image.Height);
         // The board covers the middle; the top corner is background.
@@ -99,48 +99,6 @@ public class DesktopSmokeTests
             Console.SetError(err);
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
-        }
-    }
-
-    /// <summary>A PNG read back through Raylib.</summary>
-    private sealed unsafe class Pixels : IDisposable
-    {
-        private readonly Image image;
-        private readonly Raylib_cs.Color* colors;
-
-        public Pixels(string path)
-        {
-            image = Raylib.LoadImage(path);
-            Assert.True(image.Width > 0, $"screenshot {path} did not load");
-            colors = Raylib.LoadImageColors(image);
-        }
-
-        public int Width => image.Width;
-        public int Height => image.Height;
-
-        public Engine.Color At(int x, int y)
-        {
-            var c = colors[y * image.Width + x];
-            return Engine.Color.FromBytes(c.R, c.G, c.B, c.A);
-        }
-
-        /// <summary>Share of pixels in a rectangle (top-left origin) that differ from a colour.</summary>
-        public float ShareNot(Engine.Color color, int x0, int y0, int w, int h)
-        {
-            int differ = 0;
-            for (int y = y0; y < y0 + h; y++)
-                for (int x = x0; x < x0 + w; x++)
-                {
-                    var c = At(x, y);
-                    if (Math.Abs(c.R8 - color.R8) + Math.Abs(c.G8 - color.G8) + Math.Abs(c.B8 - color.B8) > 6) differ++;
-                }
-            return differ / (float)(w * h);
-        }
-
-        public void Dispose()
-        {
-            Raylib.UnloadImageColors(colors);
-            Raylib.UnloadImage(image);
         }
     }
 }
