@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneDrawer sceneDrawer;
     private readonly CanvasDrawer canvasDrawer;
     private readonly ScreenCapturer capturer = new();
+    private readonly RaylibAudio? audio;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -28,6 +29,7 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontSet();
         sceneDrawer = new SceneDrawer(fonts);
         canvasDrawer = new CanvasDrawer(fonts);
+        audio = RaylibAudio.TryOpen();
         FrameCapture.Backend = capturer;
     }
 
@@ -99,6 +101,7 @@ public sealed class DesktopHost : IDisposable
         options.BeforeStep?.Invoke(scene);
         scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, options.MaxFrameTime));
         ApplyFrameRate(scene.Clock.TargetFrameRate);
+        audio?.Update();
 
         Raylib.BeginDrawing();
         DrawAll(scene);
@@ -143,6 +146,7 @@ public sealed class DesktopHost : IDisposable
         sceneDrawer.Dispose();
         canvasDrawer.Dispose();
         fonts.Dispose();
+        audio?.Dispose();
         Raylib.CloseWindow();
     }
 }
