@@ -71,6 +71,10 @@ public class CanvasSmokeTests
         using (var host = DesktopHost.Open(options))
         {
             for (int i = 0; i < 20; i++) host.RunFrame(scene);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++) host.RunFrame(scene);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated < 1024, $"30 steady frames with a canvas allocated {allocated} managed bytes");
             host.SaveScreenshot(scene, shot);
         }
         Assert.Equal(1, clicks);
