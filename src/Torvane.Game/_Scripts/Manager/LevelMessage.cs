@@ -6,6 +6,7 @@ namespace Brightfold.Torvane;
 /// <summary>The live level's record: its configuration, waves, score and goal, and tutorial state.</summary>
 public class LevelMessage : Component
 {
+    public LevelConfig? levelConfig;
     public float CameraSize = 5.96f;
     public float GradeGoal;
     public float CountDown;
