@@ -87,4 +87,23 @@ public class ZarnTweenDriverTests : IDisposable
         game.Step(30);
         Assert.Equal(new Vector3(10, 0, 0), t.LocalPosition);
     }
+
+    [Fact]
+    public void A_scale_and_a_fade_on_one_coin_run_side_by_side_and_the_fade_keeps_the_hue()
+    {
+        var coin = SceneObject.Create("coin", rectTransform: true);
+        var image = coin.AddComponent<Image>();
+        image.Color = new Color(0.2f, 0.6f, 0.9f, 1f);
+        int scaled = 0, faded = 0;
+        coin.Transform.ZarnTweenDoScale(new Vector3(1.8f), 0.3f).OnComplete(() => scaled++);
+        image.ZarnTweenDoFade(0f, 0.6f).OnComplete(() => faded++);
+        game.Step(24);
+        Assert.Equal((1, 0), (scaled, faded));
+        Assert.InRange(image.Color.A, 0.2f, 0.45f);
+        game.Step(20);
+
+        Assert.Equal((1, 1), (scaled, faded));
+        Assert.Equal(new Color(0.2f, 0.6f, 0.9f, 0f), image.Color);
+        Assert.Equal(new Vector3(1.8f), coin.Transform.LocalScale);
+    }
 }

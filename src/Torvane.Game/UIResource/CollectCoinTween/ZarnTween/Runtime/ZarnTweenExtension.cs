@@ -7,10 +7,16 @@ namespace ZarnTween.Runtime;
 /// Starts linear drives on a component's object. The driver of each kind is added on first use
 /// and reused; a new drive replaces the running one of its kind and drops its completion action.
 /// </summary>
-public static partial class ZarnTweenExtension
+public static class ZarnTweenExtension
 {
     public static ZarnTweenDriverBase ZarnTweenDoScale(this Transform originTrans, Vector3 target, float duration)
         => Driver<ZarnTweenScaleDriver>(originTrans).DoScale(target, duration).ClearCompleteAction();
+
+    public static ZarnTweenDriverBase ZarnTweenDoColor(this Image originTrans, Color target, float duration)
+        => Driver<ZarnTweenColorDriver>(originTrans).DoColor(target, duration).ClearCompleteAction();
+
+    public static ZarnTweenDriverBase ZarnTweenDoFade(this Image originTrans, float target, float duration)
+        => Driver<ZarnTweenColorDriver>(originTrans).DoFade(target, duration).ClearCompleteAction();
 
     public static ZarnTweenDriverBase ZarnTweenDoMove(this Transform originTrans, Vector3 target, float duration)
         => Driver<ZarnTweenPositionDriver>(originTrans).DoMove(target, duration).ClearCompleteAction();
