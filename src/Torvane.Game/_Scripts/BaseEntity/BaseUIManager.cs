@@ -15,6 +15,8 @@ public class BaseUIManager : Component
     public CanvasGroup? bgCanvasGroup;
     public CanvasGroup? mainCanvasGroup;
 
+    [NotCopied] private Routine? fade;
+
     /// <summary>The panel's own rect transform, cached by <see cref="Init"/>.</summary>
     public RectTransform RectTransform { get; private set; } = null!;
 
@@ -30,7 +32,7 @@ public class BaseUIManager : Component
         {
             bgCanvasGroup!.Alpha = 0;
             mainCanvasGroup!.Alpha = 0;
-            StartRoutine(Fade(1f, BgShowTime, MainShowTime, () =>
+            fade = StartRoutine(Fade(1f, BgShowTime, MainShowTime, () =>
             {
                 mainCanvasGroup.Interactable = true;
                 callback?.Invoke();
@@ -47,8 +49,9 @@ public class BaseUIManager : Component
         if (HasBothGroups && SceneObject.ActiveInHierarchy)
         {
             mainCanvasGroup!.Interactable = false;
-            StopAllRoutines();
-            StartRoutine(Fade(0f, BgHideTime, MainHideTime, () =>
+            // A fade-in still running would undo the fade-out and call its callback late.
+            StopRoutine(fade);
+            fade = StartRoutine(Fade(0f, BgHideTime, MainHideTime, () =>
             {
                 callback?.Invoke();
                 EngineObject.Destroy(SceneObject);
