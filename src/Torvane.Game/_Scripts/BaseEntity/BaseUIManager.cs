@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvane.Engine;
 
 namespace Brightfold.Torvane;
@@ -9,13 +8,8 @@ namespace Brightfold.Torvane;
 /// </summary>
 public class BaseUIManager : Component
 {
-    private const float BgShowTime = 0.1f, MainShowTime = 0.15f;
-    private const float BgHideTime = 0.15f, MainHideTime = 0.1f;
-
     public CanvasGroup? bgCanvasGroup;
     public CanvasGroup? mainCanvasGroup;
-
-    [NotCopied] private Routine? fade;
 
     /// <summary>The panel's own rect transform, cached by <see cref="Init"/>.</summary>
     public RectTransform RectTransform { get; private set; } = null!;
@@ -30,13 +24,15 @@ public class BaseUIManager : Component
         Init();
         if (HasBothGroups)
         {
+            CanvasGroup main = mainCanvasGroup!;
             bgCanvasGroup!.Alpha = 0;
-            mainCanvasGroup!.Alpha = 0;
-            fade = StartRoutine(Fade(1f, BgShowTime, MainShowTime, () =>
+            main.Alpha = 0;
+            bgCanvasGroup.FadeTo(1f, 0.1f).SetEase(Ease.Linear);
+            main.FadeTo(1f, 0.15f).SetEase(Ease.Linear).OnComplete(() =>
             {
-                mainCanvasGroup.Interactable = true;
+                main.Interactable = true;
                 callback?.Invoke();
-            }));
+            });
             return;
         }
         callback?.Invoke();
@@ -46,43 +42,21 @@ public class BaseUIManager : Component
     /// <summary>Fades the panel out and destroys it at the end of that frame, or destroys it at once without both groups.</summary>
     public virtual void Hide(Action? callback)
     {
-        if (HasBothGroups && SceneObject.ActiveInHierarchy)
+        if (HasBothGroups)
         {
-            mainCanvasGroup!.Interactable = false;
-            // A fade-in still running would undo the fade-out and call its callback late.
-            StopRoutine(fade);
-            fade = StartRoutine(Fade(0f, BgHideTime, MainHideTime, () =>
+            CanvasGroup main = mainCanvasGroup!;
+            main.Interactable = false;
+            // The backdrop's longer fade is cut short when the panel goes with the content's end.
+            bgCanvasGroup!.FadeTo(0f, 0.15f).SetEase(Ease.Linear);
+            main.FadeTo(0f, 0.1f).SetEase(Ease.Linear).OnComplete(() =>
             {
                 callback?.Invoke();
                 EngineObject.Destroy(SceneObject);
-            }));
+            });
             return;
         }
         callback?.Invoke();
         // At once, so that a search right after this call no longer finds the panel.
         EngineObject.DestroyImmediate(SceneObject);
-    }
-
-    // Both groups move linearly from where they stand; the content group's end is the panel's end,
-    // and the backdrop's longer hide fade is cut short by the destruction.
-    private IEnumerator Fade(float to, float bgTime, float mainTime, Action onMainDone)
-    {
-        CanvasGroup bg = bgCanvasGroup!, main = mainCanvasGroup!;
-        float bgFrom = bg.Alpha, mainFrom = main.Alpha, t = 0;
-        while (true)
-        {
-            yield return null;
-            t += Time.DeltaTime;
-            bg.Alpha = bgFrom + (to - bgFrom) * Math.Min(1f, t / bgTime);
-            main.Alpha = mainFrom + (to - mainFrom) * Math.Min(1f, t / mainTime);
-            if (t >= mainTime) break;
-        }
-        onMainDone();
-        while (t < bgTime)
-        {
-            yield return null;
-            t += Time.DeltaTime;
-            bg.Alpha = bgFrom + (to - bgFrom) * Math.Min(1f, t / bgTime);
-        }
     }
 }

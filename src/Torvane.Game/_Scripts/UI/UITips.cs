@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Torvane.Engine;
 
@@ -10,8 +9,6 @@ namespace Brightfold.Torvane;
 /// </summary>
 public class UITips : Component, IPoolInit
 {
-    private const float RiseTo = 300f;
-
     private CanvasGroup? _canvasGroup;
     private Label? tipsText;
     private RectTransform? mRect;
@@ -31,50 +28,17 @@ public class UITips : Component, IPoolInit
         tipsText ??= GetComponentInChildren<Label>();
         mRect ??= (RectTransform)Transform;
 
-        if (tipsText is not null) tipsText.Text = text;
-        if (_canvasGroup is not null) _canvasGroup.Alpha = 1;
+        tipsText!.Text = text;
+        _canvasGroup!.Alpha = 1;
         mRect.AnchoredPosition = Vector2.Zero;
         mRect.LocalScale = new Vector3(0.1f);
-        StopAllRoutines();
-        StartRoutine(Play());
-    }
 
-    // 0-0.15 s pop to 1.1, 0.15-0.25 s settle to 1, hold until 0.85 s, then 0.6 s of rise and fade.
-    private IEnumerator Play()
-    {
-        RectTransform rect = mRect!;
-        yield return Step(0.15f, t => rect.LocalScale = new Vector3(Lerp(0.1f, 1.1f, Ease.Default(t))));
-        yield return Step(0.1f, t => rect.LocalScale = new Vector3(Lerp(1.1f, 1f, Ease.Default(t))));
-        yield return Wait.Seconds(0.6f);
-        float fromY = rect.LocalPosition.Y;
-        float fromAlpha = _canvasGroup?.Alpha ?? 1f;
-        yield return Step(0.6f, t =>
-        {
-            Vector3 p = rect.LocalPosition;
-            rect.LocalPosition = p with { Y = Lerp(fromY, RiseTo, Ease.OutCubic(t)) };
-            if (_canvasGroup is not null) _canvasGroup.Alpha = Lerp(fromAlpha, 0f, Ease.InQuint(t));
-        });
-        ReturnToPool();
-    }
-
-    private static IEnumerator Step(float duration, Action<float> apply)
-    {
-        float elapsed = 0;
-        while (elapsed < duration)
-        {
-            yield return null;
-            elapsed += Time.DeltaTime;
-            apply(Math.Min(1f, elapsed / duration));
-        }
-    }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    private static class Ease
-    {
-        public static float Default(float t) => OutQuad(t);
-        public static float OutQuad(float t) => 1 - (1 - t) * (1 - t);
-        public static float OutCubic(float t) { float u = 1 - t; return 1 - u * u * u; }
-        public static float InQuint(float t) => t * t * t * t * t;
+        Tweens.Sequence()
+            .Append(mRect.ScaleTo(1.1f, 0.15f))
+            .Append(mRect.ScaleTo(1f, 0.1f))
+            .AppendInterval(0.6f)
+            .Append(mRect.LocalMoveY(300f, 0.6f).SetEase(Ease.OutCubic))
+            .Join(_canvasGroup.FadeTo(0f, 0.6f).SetEase(Ease.InQuint))
+            .OnComplete(ReturnToPool);
     }
 }
