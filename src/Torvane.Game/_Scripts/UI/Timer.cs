@@ -13,8 +13,8 @@ public class Timer : Component
     public int repeatCount = -1;
     public float currentTime;
     public int currentCount;
-    public ActionEvent? onIntervalEvent = new();
-    public ActionEvent? onCompleteEvent = new();
+    public UIEvent? onIntervalEvent = new();
+    public UIEvent? onCompleteEvent = new();
     /// <summary><see cref="currentTime"/> at the last firing.</summary>
     public float lastTime;
     public TimerCallback? onIntervalCall;
@@ -29,14 +29,14 @@ public class Timer : Component
     public void Set(bool isAutoStart, float interval, Action onIntervalAction)
     {
         isEnabled = isAutoStart;
-        onIntervalEvent = new ActionEvent(onIntervalAction);
+        onIntervalEvent = Holding(onIntervalAction);
         this.interval = interval;
     }
 
     public void Set(float interval, bool isWaitToInvoke, Action onIntervalAction)
     {
         isEnabled = false;
-        onIntervalEvent = new ActionEvent(onIntervalAction);
+        onIntervalEvent = Holding(onIntervalAction);
         this.interval = interval;
         this.isWaitToInvoke = isWaitToInvoke;
     }
@@ -44,8 +44,8 @@ public class Timer : Component
     public void Set(float interval, int repeatCount, Action onIntervalAction, Action onCompleteAction)
     {
         isEnabled = true;
-        onIntervalEvent = new ActionEvent(onIntervalAction);
-        onCompleteEvent = new ActionEvent(onCompleteAction);
+        onIntervalEvent = Holding(onIntervalAction);
+        onCompleteEvent = Holding(onCompleteAction);
         this.interval = interval;
         this.repeatCount = repeatCount;
     }
@@ -103,6 +103,14 @@ public class Timer : Component
     {
         onIntervalCall?.Invoke(this);
         onIntervalEvent?.Invoke();
+    }
+
+    /// <summary>A new event whose only listener is <paramref name="action"/> (an empty one for none).</summary>
+    private static UIEvent Holding(Action? action)
+    {
+        var e = new UIEvent();
+        if (action is not null) e.AddListener(action);
+        return e;
     }
 
     protected override void OnFrame()
