@@ -88,6 +88,9 @@ public static class DemoScene
         var sign = SceneObject.Create("Billboard");
         sign.Transform.Position = new Vector3(-2.5f, -2.5f, 0);
         sign.Transform.Rotation = Euler.ToQuaternion(0, 40, 0);
+        var renderer = sign.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Quad(1.5f, 1f, "Billboard");
+        renderer.SharedMaterial = new Material("Billboard") { Shader = "Unlit", Color = Highlight };
         sign.AddComponent<LookAtCamera>();
     }
 
