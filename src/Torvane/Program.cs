@@ -13,7 +13,7 @@ if (options.Help)
 if (!options.Headless) return Usage.Fail("the game window is not available yet: run with --headless");
 
 string dataDir = options.DataDir ?? DataDirectory.Default();
-Startup.Prepare(options.Seed, dataDir);
+if (!Startup.TryPrepare(options.Seed, dataDir, out string? problem)) return Usage.Fail(problem!);
 if (options.Autoplay) Log.Warning("--autoplay: the player bot is not available yet; the game runs without it");
 if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
 
@@ -23,5 +23,5 @@ Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 host.Run(options.Frames);
 
 if (options.ReportPath is not null)
-    RunReport.ForRun(host.Frames, host.Seconds, host.FrameTimes.Summarise()).Write(options.ReportPath);
+    return Startup.TryWriteReport(RunReport.ForRun(host.Frames, host.Seconds, host.FrameTimes.Summarise()), options.ReportPath) ? 0 : 1;
 return 0;

@@ -41,7 +41,7 @@ public sealed class FrameTimes
         return new FrameTimeSummary(Percentile(0.50), Percentile(0.95), Percentile(0.99), maxMs);
     }
 
-    /// <summary>Nearest-rank percentile, taken at the middle of its microsecond bucket.</summary>
+    /// <summary>Nearest-rank percentile, truncated to whole microseconds; exact when it falls among the overlong frames.</summary>
     private double Percentile(double fraction)
     {
         long rank = Math.Max(1, (long)Math.Ceiling(fraction * Count));
@@ -49,7 +49,8 @@ public sealed class FrameTimes
         for (int i = 0; i < buckets.Length; i++)
         {
             seen += buckets[i];
-            if (seen >= rank) return Math.Min((i + 0.5) / 1000.0, maxMs);
+            if (seen < rank) continue;
+            return i == MaxTrackedMicroseconds ? maxMs : i / 1000.0;
         }
         return maxMs;
     }
