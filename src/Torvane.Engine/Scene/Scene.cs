@@ -25,6 +25,9 @@ public sealed partial class Scene
     /// <summary>The scene that static facades (time, input, tweens) read.</summary>
     public static Scene? Current { get; private set; }
 
+    /// <summary>The scene's name; saved values kept per scene put it in front of their keys.</summary>
+    public string Name { get; set; } = "Main";
+
     public Clock Clock { get; } = new();
     public InputState Input { get; } = new();
     public RoutineRunner Routines { get; } = new();
@@ -105,6 +108,8 @@ public sealed partial class Scene
 
     private void RunFixedSteps()
     {
+        // A fixed step of 0 (time stopped) runs no fixed steps rather than the cap each frame.
+        if (Clock.FixedDeltaTime <= 0) return;
         fixedAccumulator += Clock.DeltaTime;
         int steps = 0;
         while (fixedAccumulator >= Clock.FixedDeltaTime && steps < 5)

@@ -1,0 +1,78 @@
+using Torvane.Engine;
+
+namespace Brightfold.Torvane;
+
+/// <summary>
+/// Every saved value of the game under its key and default, read from and written to the
+/// store on each use; plus a few developer flags that last one run.
+/// </summary>
+public static class GameData
+{
+    public static int SoundSwitch
+    {
+        get => DataStorage.GetInt(NameCode.PreSound, 1, true);
+        set => DataStorage.SetInt(NameCode.PreSound, value, true);
+    }
+
+    public static int MusicSwitch
+    {
+        get => DataStorage.GetInt(NameCode.PreMusic, 1, true);
+        set => DataStorage.SetInt(NameCode.PreMusic, value, true);
+    }
+
+    public static int VibratorSwitch
+    {
+        get => DataStorage.GetInt(NameCode.PreVibrator, 1, true);
+        set => DataStorage.SetInt(NameCode.PreVibrator, value, true);
+    }
+
+    /// <summary>1-based index into the level templates.</summary>
+    public static int LevelNum
+    {
+        get => DataStorage.GetInt(NameCode.PreLevelNum, 1, true);
+        set => DataStorage.SetInt(NameCode.PreLevelNum, value, true);
+    }
+
+    /// <summary>The level number the player sees.</summary>
+    public static int TotalLevelNum
+    {
+        get => DataStorage.GetInt(NameCode.PreTotalLevelNum, 1, true);
+        set => DataStorage.SetInt(NameCode.PreTotalLevelNum, value, true);
+    }
+
+    /// <summary>The player's coins; setting them tells the listeners after the value is stored.</summary>
+    public static float GoldCount
+    {
+        get => DataStorage.GetFloat(NameCode.PreGoldCount, 0f, true);
+        set
+        {
+            DataStorage.SetFloat(NameCode.PreGoldCount, value, true);
+            EventBus.Send<GoldRefreshEvent>();
+        }
+    }
+
+    public static bool HasBanner
+    {
+        get => DataStorage.GetData_Save(NameCode.PreHasBannerAd, false, true);
+        set => DataStorage.SetData_Save(NameCode.PreHasBannerAd, value, true);
+    }
+
+    public static int GetPropCount(PropType type) => DataStorage.GetInt(PropKey(type), 0, true);
+
+    /// <summary>Adds a delta to the prop count; the stored count never goes below 0.</summary>
+    public static void SetPropCount(PropType type, int value)
+    {
+        long sum = (long)GetPropCount(type) + value;
+        DataStorage.SetInt(PropKey(type), (int)Math.Clamp(sum, 0, int.MaxValue), true);
+    }
+
+    public static bool ShowDebugPanel { get; set; }
+
+    public static bool ShowGameDebug { get; set; }
+
+    public static int VibIntervalFrame { get; set; } = 1;
+
+    public static bool ShowFPS { get; set; }
+
+    private static string PropKey(PropType type) => type.ToString() + "count";
+}

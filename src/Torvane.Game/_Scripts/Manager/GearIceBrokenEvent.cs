@@ -1,0 +1,4 @@
+/// <summary>A payload kept for the bus; nothing sends or hears it yet.</summary>
+public class GearIceBrokenEvent
+{
+}
