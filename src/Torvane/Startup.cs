@@ -11,9 +11,8 @@ internal static class Startup
     {
         try
         {
-            Directory.CreateDirectory(dataDirectory);
-            // PENDING: Rng.Seed(seed) and Storage.Open(dataDirectory) once they are in the engine.
-            _ = seed;
+            if (seed is int s) Rng.Seed(s);
+            Storage.Open(dataDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
