@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Torvane.Engine;
 
 namespace Torvane.Engine.Tests.Hosting;
@@ -48,5 +50,36 @@ public class HeadlessHostTests
         probe.StopAt = 5;
         Assert.Equal(2, host.Run(10));
         Assert.Equal(5, host.Frames);
+    }
+
+    private sealed class Busy : Component
+    {
+        protected internal override void OnFrame() => Transform.Rotate(new Vector3(0, 90 * Time.DeltaTime, 0));
+
+        protected internal override void OnFirstFrame() => StartRoutine(Tick());
+
+        private static IEnumerator Tick()
+        {
+            Wait pause = Wait.Seconds(0.1f);
+            while (true)
+            {
+                yield return null;
+                yield return pause;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_busy_scene_allocates_nothing_per_frame()
+    {
+        var host = new HeadlessHost(new Engine.Scene());
+        var root = SceneObject.Create("root");
+        for (int i = 0; i < 50; i++) SceneObject.Create("busy " + i, root.Transform).AddComponent<Busy>();
+        host.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
