@@ -40,6 +40,8 @@ public abstract class Component : EngineObject
 
     internal void Attach(SceneObject so) => owner = so;
 
+    internal bool IsAttached => owner is not null;
+
     internal void SetEnabledRaw(bool value) => enabled = value;
 
     protected internal virtual void OnCreate() { }

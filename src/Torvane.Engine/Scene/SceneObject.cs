@@ -32,7 +32,24 @@ public sealed class SceneObject : EngineObject
 
     public override string Name { get => name; set => name = value; }
 
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; }
+
+    /// <summary>
+    /// Turns this object into a canvas element: its transform becomes a rect transform with the
+    /// same parent, children, sibling place and local placement. Returns the rect transform.
+    /// </summary>
+    public RectTransform MakeRectTransform()
+    {
+        if (Transform is RectTransform existing) return existing;
+        var rect = new RectTransform();
+        rect.Attach(this);
+        Transform old = Transform;
+        old.HandOverTo(rect);
+        components[components.IndexOf(old)] = rect;
+        Transform = rect;
+        old.MarkDestroyed();
+        return rect;
+    }
 
     /// <summary>The scene this object lives in; none for a template.</summary>
     public Scene? Scene { get; internal set; }

@@ -22,7 +22,7 @@ public class Transform : Component
     public Transform GetChild(int index) => children[index];
     public Transform Root { get { Transform t = this; while (t.parent is not null) t = t.parent; return t; } }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
+    public Vector3 LocalPosition { get => ReadLocalPosition(); set { WriteLocalPosition(value); MarkDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
 
@@ -35,7 +35,7 @@ public class Transform : Component
         {
             if (worldDirty)
             {
-                Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(ReadLocalPosition());
                 world = parent is null ? local : local * parent.LocalToWorld;
                 worldDirty = false;
             }
@@ -171,6 +171,28 @@ public class Transform : Component
         worldDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
+
+    /// <summary>Puts <paramref name="replacement"/> in this transform's place in the hierarchy, with its local placement.</summary>
+    internal void HandOverTo(Transform replacement)
+    {
+        replacement.parent = parent;
+        if (parent is not null) parent.children[parent.children.IndexOf(this)] = replacement;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].parent = replacement;
+            replacement.children.Add(children[i]);
+        }
+        children.Clear();
+        parent = null;
+        replacement.localRotation = localRotation;
+        replacement.localScale = localScale;
+        replacement.LocalPosition = localPosition;
+    }
+
+    /// <summary>Rect transforms derive their local position from anchors and the parent's rectangle.</summary>
+    internal virtual Vector3 ReadLocalPosition() => localPosition;
+
+    internal virtual void WriteLocalPosition(Vector3 value) => localPosition = value;
 
     /// <summary>Copies placement data (not hierarchy) from another transform of the same kind.</summary>
     internal virtual void CopyPlacementFrom(Transform source)
