@@ -14,6 +14,9 @@ public class UIManager : SingletonManager<UIManager>
     /// <summary>The UI root's child named "PoolParent".</summary>
     public RectTransform PoolParent { get; private set; } = null!;
 
+    /// <summary>A modal panel (prop shop, settings) is open: presses on the board are ignored.</summary>
+    public static bool ShowUIPanel { get; set; }
+
     protected override void OnCreate()
     {
         base.OnCreate();
