@@ -1,5 +1,6 @@
 using Brightfold.Torvane;
 using Torvane;
+using Torvane.Autoplay;
 using Torvane.CommandLine;
 using Torvane.Engine;
 
@@ -14,11 +15,12 @@ if (!options.Headless) return Usage.Fail("the game window is not available yet: 
 
 string dataDir = options.DataDir ?? DataDirectory.Default();
 if (!Startup.TryPrepare(options.Seed, dataDir, out string? problem)) return Usage.Fail(problem!);
-if (options.Autoplay) Log.Warning("--autoplay: the player bot is not available yet; the game runs without it");
 if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
 
 SceneRegistry.TryGet(options.SceneName, out SceneEntry entry);
-var host = new HeadlessHost(entry.Build());
+Scene scene = entry.Build();
+if (options.Autoplay) scene.AddSystem(new PlayerBot(options.Seed ?? 0));
+var host = new HeadlessHost(scene);
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 host.Run(options.Frames);
 
