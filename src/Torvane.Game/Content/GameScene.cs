@@ -35,11 +35,12 @@ public static class GameScene
         config.clickPanel = clickPanel.Transform;
         Add(scene, config.SceneObject);
 
-        Add(scene, BuildCamera());
+        SceneObject camera = BuildCamera();
+        Add(scene, camera);
         Add(scene, SceneManagers.Skins());
         Add(scene, SceneManagers.Audio());
         Add(scene, new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>().SceneObject);
-        Add(scene, SceneManagers.UIRoot());
+        UIRootTemplate.Create(camera.GetComponent<Camera>());
         Add(scene, SceneManagers.Services());
         Add(scene, SceneManagers.Factory());
 

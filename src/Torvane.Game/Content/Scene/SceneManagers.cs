@@ -30,31 +30,6 @@ public static class SceneManagers
         obj.AddComponent<AudioSource>();
     }
 
-    /// <summary>The UI root: its canvas, "PoolParent" and the banner mask.</summary>
-    public static SceneObject UIRoot()
-    {
-        var root = new SceneObject("UIRoot", rectTransform: true);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 10;
-        root.AddComponent<UIManager>();
-
-        var poolParent = new SceneObject("PoolParent", rectTransform: true);
-        poolParent.Transform.SetParent(root.Transform, false);
-        Stretch((RectTransform)poolParent.Transform);
-
-        var mask = new SceneObject("BannerMask", rectTransform: true);
-        mask.Transform.SetParent(root.Transform, false);
-        var rt = (RectTransform)mask.Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = new Vector2(1, 0);
-        rt.Pivot = new Vector2(0.5f, 0);
-        rt.SizeDelta = new Vector2(0, 116);
-        mask.AddComponent<Image>().Color = new Color(0, 0, 0, 1);
-        mask.SetActive(GameData.HasBanner);
-        return root;
-    }
-
     /// <summary>The service registry with the service managers below it.</summary>
     public static SceneObject Services()
     {
@@ -84,12 +59,5 @@ public static class SceneManagers
         factory.moveSpeed = 20f;
         factory.initPos = new Vector3(0, 0, -9f);
         return obj;
-    }
-
-    private static void Stretch(RectTransform rt)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
     }
 }

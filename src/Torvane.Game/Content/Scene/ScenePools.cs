@@ -11,6 +11,7 @@ public static class ScenePools
         Obj(BoardTemplates.GearGroup(), 6),
         Obj(MergeEffect(), 6),
         Obj(LineTemplate(), 1),
+        UITipsTemplate.Pool(2),
     ];
 
     private static Pool Obj(SceneObject template, int size) => new() { template = template, size = size, poolType = PoolType.Obj };

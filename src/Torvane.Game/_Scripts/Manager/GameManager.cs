@@ -1,4 +1,3 @@
-using System.Collections;
 using Torvane.Engine;
 
 namespace Brightfold.Torvane;
@@ -50,7 +49,7 @@ public class GameManager : SingletonManager<GameManager>
             AudioManager.Instance?.PlayAudioEffect_Overlap(AudioClipType.Win, 1, false);
             StandInPanels.HideSettingPanel();
             StandInPanels.PlayWinParticles();
-            StartRoutine(AfterRealSeconds(GlobalConfigMgr.Instance.winWaitTime, StandInPanels.ShowWinPanel));
+            Tweens.Delay(GlobalConfigMgr.Instance.winWaitTime, StandInPanels.ShowWinPanel, ignoreTimeScale: true);
         }
         else if (state == GameState.Fail)
         {
@@ -61,14 +60,7 @@ public class GameManager : SingletonManager<GameManager>
                 GameData.TotalLevelNum, 0, AnalyticsMsg.GetMissionAttempt(false), null, reason);
             AudioManager.Instance?.PlayAudioEffect_Overlap(AudioClipType.Failed, 1, false);
             StandInPanels.HideSettingPanel();
-            StartRoutine(AfterRealSeconds(GlobalConfigMgr.Instance.failWaitTime, StandInPanels.ShowRevivingPanel));
+            Tweens.Delay(GlobalConfigMgr.Instance.failWaitTime, StandInPanels.ShowRevivingPanel, ignoreTimeScale: true);
         }
-    }
-
-    // Real time, so a paused clock still opens the panel; a level change does not cancel it.
-    private static IEnumerator AfterRealSeconds(float seconds, Action action)
-    {
-        yield return Wait.RealSeconds(seconds);
-        action();
     }
 }

@@ -171,6 +171,7 @@ public class PlayerCtrl : Component
         if (!currentGears)
         {
             currentGears = group;
+            Tweens.Kill(group.Transform, false);
             group.Transform.LocalScale = Vector3.One;
             PickFeedback(level);
             if (RaycastClickPlane(cam.ScreenPointToRay(pointer), out Vector3 p)) DragPlacement(p);

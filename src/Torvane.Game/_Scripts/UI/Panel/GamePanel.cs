@@ -9,7 +9,7 @@ namespace Brightfold.Torvane;
 /// The in-level HUD in its plain form: level label, coins, countdown, goal bar with its text
 /// and icon, and the Refresh button. Its intro holds the level in Ready for a moment, then starts it.
 /// </summary>
-public class GamePanel : Component
+public class GamePanel : BaseUIManager
 {
     /// <summary>From the intro's start to the level's start.</summary>
     public const float IntroSeconds = 3.9f;
@@ -28,9 +28,10 @@ public class GamePanel : Component
     private float fillTo;
     private float fillTime = -1;
 
-    public static GamePanel Build(Transform root)
+    /// <summary>The HUD's template, detached; the panel manager copies it for each level.</summary>
+    public static GamePanel Build()
     {
-        var obj = SceneObject.Create(nameof(GamePanel), root, rectTransform: true);
+        var obj = new SceneObject(nameof(GamePanel), rectTransform: true);
         var rt = (RectTransform)obj.Transform;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.One;
@@ -63,12 +64,15 @@ public class GamePanel : Component
         RectTransform refresh = HudBuilder.Box(t, "RefreshBtn", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 70), new Color(0.3f, 0.5f, 0.85f));
         hud.refreshModel.button = refresh.SceneObject.AddComponent<Button>();
         refresh.SceneObject.SetActive(false);
-
-        hud.UpdateData();
         return hud;
     }
 
-    protected override void OnCreate() => StartRoutine(GetGoal());
+    public override void Init()
+    {
+        base.Init();
+        UpdateData();
+        StartRoutine(GetGoal());
+    }
 
     public void UpdateData()
     {

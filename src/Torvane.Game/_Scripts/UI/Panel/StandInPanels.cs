@@ -3,8 +3,8 @@ using Torvane.Engine;
 namespace Brightfold.Torvane;
 
 /// <summary>
-/// Opens and finds the few screens the level flow needs until the panel manager serves them:
-/// the HUD, a win screen and a loss screen. Panels go under the UI root; hiding destroys them at once.
+/// The screens the level flow opens: the HUD through the panel manager, and plain win and loss
+/// screens, tutorial and settings hooks until those panels exist.
 /// </summary>
 public static class StandInPanels
 {
@@ -12,21 +12,20 @@ public static class StandInPanels
 
     private static Transform? Root => UIManager.IsInitialized ? UIManager.Instance.Transform : null;
 
-    /// <summary>A new HUD, drawn above the panels made before it.</summary>
+    /// <summary>A new HUD, drawn above the panels made before it. Kept, so the level binds to this one and not to a closing one.</summary>
     public static GamePanel? ShowGamePanel()
     {
-        Transform? root = Root;
-        if (root is null) return null;
-        current = GamePanel.Build(root);
+        if (!UIManager.IsInitialized) return null;
+        current = UIManager.Instance.ShowPanel<GamePanel>(-1, true, null);
         return current;
     }
 
-    /// <summary>The HUD on screen, or none.</summary>
+    /// <summary>The HUD opened last, while it is on screen.</summary>
     public static GamePanel? GetGamePanel() => current ? current : null;
 
     public static void HideGamePanel()
     {
-        if (current) EngineObject.DestroyImmediate(current!.SceneObject);
+        if (UIManager.IsInitialized) UIManager.Instance.HidePanel<GamePanel>(null);
         current = null;
     }
 
@@ -51,9 +50,15 @@ public static class StandInPanels
     // Screens that do not exist yet: nothing to hide or play.
     public static void HideSettingPanel() { }
 
-    public static void PlayWinParticles() { }
+    public static void PlayWinParticles()
+    {
+        if (UIManager.IsInitialized) UIManager.Instance.GetPanel<WinPartPanel>()?.PlayPart();
+    }
 
     public static void HideGuidePanel() { }
 
-    public static void ShowTips(string text) => Log.Info(text);
+    public static void ShowTips(string text)
+    {
+        if (UIManager.IsInitialized) UIManager.Instance.ShowTips(text);
+    }
 }
