@@ -180,9 +180,11 @@ public partial class GearFactory : SingletonManager<GearFactory>
         return values[Rng.Range(0, values.Count)];
     }
 
-    // The HUD's Refresh button; the HUD belongs to the screens and may not be open.
-    private void SetRefreshInteractable(bool value) => RefreshButtonHook?.Invoke(value);
-
-    /// <summary>Set by the HUD: makes its Refresh button interactable or not.</summary>
-    public static Action<bool>? RefreshButtonHook;
+    // The HUD's Refresh button, when a HUD is open.
+    private static void SetRefreshInteractable(bool value)
+    {
+        if (!UIManager.IsInitialized) return;
+        var button = UIManager.Instance.GetPanel<GamePanel>()?.refreshModel.button;
+        if (button) button!.Interactable = value;
+    }
 }
