@@ -1,13 +1,246 @@
+using System.Numerics;
+
 namespace Torvane.Engine;
 
-/// <summary>Runs the scene's tweens and delayed calls once a frame.</summary>
+/// <summary>
+/// Runs the scene's tweens, sequences and delayed calls once a frame, after the routines.
+/// Tweens made during a frame start on the manager's next update; finished ones go back to a pool.
+/// </summary>
 public sealed class TweenManager
 {
     private readonly Scene scene;
+    private readonly List<TweenCore> running = new();
+    // Made since the last update (or during it): they join the running list at the next update.
+    private readonly List<TweenCore> added = new();
+    private readonly Stack<TweenState> tweenPool = new();
+    private readonly Stack<SequenceState> sequencePool = new();
 
     internal TweenManager(Scene scene) => this.scene = scene;
 
+    /// <summary>The ease of new tweens that set none. Punches and delayed calls are linear.</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Tweens, sequences and delayed calls that are running or waiting to start (not counting sequence entries).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++) if (IsTopLevel(running[i])) n++;
+            for (int i = 0; i < added.Count; i++) if (IsTopLevel(added[i])) n++;
+            return n;
+        }
+    }
+
+    internal int PooledCount => tweenPool.Count + sequencePool.Count;
+
+    private static bool IsTopLevel(TweenCore c) => c.Parent is null && !c.IsDone;
+
     internal void Update(float dt, float unscaledDt)
     {
+        for (int i = 0; i < added.Count; i++) running.Add(added[i]);
+        added.Clear();
+        for (int i = 0; i < running.Count; i++)
+        {
+            TweenCore c = running[i];
+            if (c.Parent is not null || c.IsDone || c.Paused || c.Completed) continue;
+            try
+            {
+                c.Goto(c.Position + (c.Unscaled ? unscaledDt : dt));
+            }
+            catch (Exception e)
+            {
+                c.Killed = true;
+                scene.ReportError(e, "tween " + c);
+            }
+        }
+        Compact();
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            TweenCore c = running[i];
+            // Now owned by a sequence, which drives and recycles it.
+            if (c.Parent is not null) continue;
+            if (c.IsDone) { Recycle(c); continue; }
+            running[kept++] = c;
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    internal void Recycle(TweenCore c)
+    {
+        if (c is SequenceState s) s.ReleaseChildren(this);
+        c.Reset();
+        c.Version++;
+        if (c is TweenState t) tweenPool.Push(t);
+        else sequencePool.Push((SequenceState)c);
+    }
+
+    /// <summary>Runs a tween callback; an error in it is reported and the tweens go on.</summary>
+    internal void Invoke(Action? action, TweenCore source)
+    {
+        if (action is null) return;
+        try { action(); }
+        catch (Exception e) { scene.ReportError(e, "callback of " + source); }
+    }
+
+    private TweenState NewTween(TweenKind kind, float duration, string label)
+    {
+        if (!(duration >= 0f) || float.IsPositiveInfinity(duration))
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween's duration must be 0 or more seconds");
+        TweenState t = tweenPool.Count > 0 ? tweenPool.Pop() : new TweenState(this);
+        t.Kind = kind;
+        t.Length = duration;
+        t.Label = label;
+        t.Ease = kind is TweenKind.Punch or TweenKind.Call ? Ease.Linear : DefaultEase;
+        added.Add(t);
+        return t;
+    }
+
+    private Tween Accessor(TweenKind kind, object state, Delegate get, Delegate set, Vector4 to, float duration, string label)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        TweenState t = NewTween(kind, duration, label);
+        t.State = state;
+        t.Target = state;
+        t.Getter = get;
+        t.Setter = set;
+        t.To = to;
+        return new Tween(t);
+    }
+
+    /// <summary>Tweens a float of <paramref name="state"/> from its value at the start to <paramref name="to"/>. The state is the default target.</summary>
+    public Tween To(object state, Func<object, float> get, Action<object, float> set, float to, float duration, string label = "Float")
+        => Accessor(TweenKind.Float, state, get, set, new Vector4(to, 0f, 0f, 0f), duration, label);
+
+    /// <summary>Tweens a 2D vector of <paramref name="state"/>.</summary>
+    public Tween To(object state, Func<object, Vector2> get, Action<object, Vector2> set, Vector2 to, float duration, string label = "Vector2")
+        => Accessor(TweenKind.Vector2, state, get, set, new Vector4(to, 0f, 0f), duration, label);
+
+    /// <summary>Tweens a 3D vector of <paramref name="state"/>.</summary>
+    public Tween To(object state, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 to, float duration, string label = "Vector3")
+        => Accessor(TweenKind.Vector3, state, get, set, new Vector4(to, 0f), duration, label);
+
+    /// <summary>Tweens a rotation of <paramref name="state"/> the shortest way.</summary>
+    public Tween To(object state, Func<object, Quaternion> get, Action<object, Quaternion> set, Quaternion to, float duration, string label = "Rotation")
+        => Accessor(TweenKind.Quaternion, state, get, set, new Vector4(to.X, to.Y, to.Z, to.W), duration, label);
+
+    /// <summary>Tweens a colour of <paramref name="state"/>.</summary>
+    public Tween To(object state, Func<object, Color> get, Action<object, Color> set, Color to, float duration, string label = "Color")
+        => Accessor(TweenKind.Color, state, get, set, new Vector4(to.R, to.G, to.B, to.A), duration, label);
+
+    /// <summary>Shakes a 3D vector of <paramref name="state"/> along <paramref name="punch"/> and brings it back exactly to where it was.</summary>
+    public Tween Punch(object state, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, string label = "Punch")
+    {
+        Tween tween = Accessor(TweenKind.Punch, state, get, set, new Vector4(punch, 0f), duration, label);
+        TweenState t = tween.Core!;
+        t.Vibrato = vibrato;
+        t.Elasticity = elasticity;
+        return tween;
+    }
+
+    /// <summary>Moves a 3D vector of <paramref name="state"/> along straight lines through <paramref name="points"/> (kept, not copied), at an even speed.</summary>
+    public Tween Path(object state, Func<object, Vector3> get, Action<object, Vector3> set, Vector3[] points, float duration, string label = "Path")
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Length == 0) throw new ArgumentException("a path needs at least one point", nameof(points));
+        Tween tween = Accessor(TweenKind.Path, state, get, set, new Vector4(points[^1], 0f), duration, label);
+        tween.Core!.Points = points;
+        return tween;
+    }
+
+    /// <summary>A value tween from <paramref name="from"/> to <paramref name="to"/> that hands each value to <paramref name="onValue"/>.</summary>
+    public Tween Float(float from, float to, float duration, Action<float> onValue)
+    {
+        ArgumentNullException.ThrowIfNull(onValue);
+        TweenState t = NewTween(TweenKind.Float, duration, "Value");
+        t.State = onValue;
+        t.Setter = static (object s, float v) => ((Action<float>)s)(v);
+        t.HasFrom = true;
+        t.From = new Vector4(from, 0f, 0f, 0f);
+        t.To = new Vector4(to, 0f, 0f, 0f);
+        return new Tween(t);
+    }
+
+    /// <summary>A 3D value tween that hands each value to <paramref name="onValue"/>.</summary>
+    public Tween Vector(Vector3 from, Vector3 to, float duration, Action<Vector3> onValue)
+    {
+        ArgumentNullException.ThrowIfNull(onValue);
+        TweenState t = NewTween(TweenKind.Vector3, duration, "Value");
+        t.State = onValue;
+        t.Setter = static (object s, Vector3 v) => ((Action<Vector3>)s)(v);
+        t.HasFrom = true;
+        t.From = new Vector4(from, 0f);
+        t.To = new Vector4(to, 0f);
+        return new Tween(t);
+    }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time, or of real time with <paramref name="ignoreTimeScale"/>.</summary>
+    public Tween Delay(float seconds, Action action, bool ignoreTimeScale = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        TweenState t = NewTween(TweenKind.Call, seconds, "Delay");
+        t.OnCompleteAction = action;
+        t.Unscaled = ignoreTimeScale;
+        return new Tween(t);
+    }
+
+    /// <summary>A new, empty sequence; it starts at the next update.</summary>
+    public Sequence Sequence()
+    {
+        SequenceState s = sequencePool.Count > 0 ? sequencePool.Pop() : new SequenceState(this);
+        added.Add(s);
+        return new Sequence(s);
+    }
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>, also inside sequences; with <paramref name="complete"/> each jumps to its end and completes first. Returns how many.</summary>
+    public int Kill(object? target, bool complete = false)
+    {
+        if (target is null) return 0;
+        return KillIn(running, target, complete) + KillIn(added, target, complete);
+    }
+
+    private static int KillIn(List<TweenCore> list, object target, bool complete)
+    {
+        int killed = 0;
+        // By index: a completion may start new tweens, which land in the added list.
+        for (int i = 0; i < list.Count; i++)
+        {
+            TweenCore c = list[i];
+            if (c.Parent is not null || c.IsDone) continue;
+            if (ReferenceEquals(c.Target, target)) { c.Kill(complete); killed++; }
+            else if (c is SequenceState s) killed += s.KillChildren(target, complete);
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every tween, sequence and delayed call of the scene.</summary>
+    public void KillAll(bool complete = false)
+    {
+        for (int i = 0; i < running.Count; i++) if (running[i].Parent is null) running[i].Kill(complete);
+        for (int i = 0; i < added.Count; i++) if (added[i].Parent is null) added[i].Kill(complete);
+    }
+
+    /// <summary>True when an unfinished tween (or sequence entry) has <paramref name="target"/>.</summary>
+    public bool IsTweening(object? target)
+    {
+        if (target is null) return false;
+        return AnyFor(running, target) || AnyFor(added, target);
+    }
+
+    private static bool AnyFor(List<TweenCore> list, object target)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            TweenCore c = list[i];
+            if (c.Parent is not null || c.IsDone || c.Completed) continue;
+            if (ReferenceEquals(c.Target, target)) return true;
+            if (c is SequenceState s && s.HasChildFor(target)) return true;
+        }
+        return false;
     }
 }
