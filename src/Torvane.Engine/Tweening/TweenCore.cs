@@ -28,6 +28,11 @@ internal abstract class TweenCore
     internal bool Completed;
     internal bool Killed;
 
+    /// <summary>In the manager's running or added list.</summary>
+    internal bool Listed;
+    /// <summary>Recycled while still listed: the list hands it to the pool when it drops it.</summary>
+    internal bool Orphaned;
+
     protected TweenCore(TweenManager manager) => Manager = manager;
 
     /// <summary>Length of one run, without the delay.</summary>

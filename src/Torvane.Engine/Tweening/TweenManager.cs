@@ -38,7 +38,13 @@ public sealed class TweenManager
 
     internal void Update(float dt, float unscaledDt)
     {
-        for (int i = 0; i < added.Count; i++) running.Add(added[i]);
+        for (int i = 0; i < added.Count; i++)
+        {
+            TweenCore c = added[i];
+            if (c.Orphaned) Unlist(c);
+            else if (c.Parent is not null) c.Listed = false;
+            else running.Add(c);
+        }
         added.Clear();
         for (int i = 0; i < running.Count; i++)
         {
@@ -63,9 +69,10 @@ public sealed class TweenManager
         for (int i = 0; i < running.Count; i++)
         {
             TweenCore c = running[i];
+            if (c.Orphaned) { Unlist(c); continue; }
             // Now owned by a sequence, which drives and recycles it.
-            if (c.Parent is not null) continue;
-            if (c.IsDone) { Recycle(c); continue; }
+            if (c.Parent is not null) { c.Listed = false; continue; }
+            if (c.IsDone) { c.Listed = false; Recycle(c); continue; }
             running[kept++] = c;
         }
         running.RemoveRange(kept, running.Count - kept);
@@ -76,8 +83,30 @@ public sealed class TweenManager
         if (c is SequenceState s) s.ReleaseChildren(this);
         c.Reset();
         c.Version++;
+        // A sequence entry can still sit in a list (added but not yet promoted); it must not be
+        // handed out again while the list holds it.
+        if (c.Listed) { c.Orphaned = true; c.Killed = true; return; }
+        Pool(c);
+    }
+
+    private void Unlist(TweenCore c)
+    {
+        c.Listed = false;
+        c.Orphaned = false;
+        c.Killed = false;
+        Pool(c);
+    }
+
+    private void Pool(TweenCore c)
+    {
         if (c is TweenState t) tweenPool.Push(t);
         else sequencePool.Push((SequenceState)c);
+    }
+
+    private void List(TweenCore c)
+    {
+        c.Listed = true;
+        added.Add(c);
     }
 
     /// <summary>Runs a tween callback; an error in it is reported and the tweens go on.</summary>
@@ -97,7 +126,7 @@ public sealed class TweenManager
         t.Length = duration;
         t.Label = label;
         t.Ease = kind is TweenKind.Punch or TweenKind.Call ? Ease.Linear : DefaultEase;
-        added.Add(t);
+        List(t);
         return t;
     }
 
@@ -193,7 +222,7 @@ public sealed class TweenManager
     public Sequence Sequence()
     {
         SequenceState s = sequencePool.Count > 0 ? sequencePool.Pop() : new SequenceState(this);
-        added.Add(s);
+        List(s);
         return new Sequence(s);
     }
 

@@ -98,4 +98,25 @@ public class SequenceTests
         Assert.Throws<InvalidOperationException>(() => seq.AppendCallback(() => { }));
         Assert.Throws<InvalidOperationException>(() => seq.Append(seq));
     }
+
+    [Fact]
+    public void A_sequence_killed_in_the_frame_it_is_made_gives_its_entries_back_to_the_pool_once()
+    {
+        var scene = new Engine.Scene();
+        Tweens.DefaultEase = Ease.Linear;
+        Transform a = SceneObject.Create("a").Transform, b = SceneObject.Create("b").Transform;
+        Sequence seq = Tweens.Sequence();
+        seq.Append(a.LocalMoveXTo(9f, 1f)).Append(b.LocalMoveXTo(9f, 1f));
+        seq.Kill();
+        scene.Step(Dt);
+
+        a.LocalMoveXTo(1f, 0.5f);
+        b.LocalMoveXTo(1f, 0.5f);
+        scene.Step(Dt);
+        scene.Step(Dt);
+        // A tween object listed twice would run at double speed.
+        Assert.Equal(0.5f, a.LocalPosition.X);
+        Assert.Equal(0.5f, b.LocalPosition.X);
+        Assert.Equal(2, Tweens.Manager.Count);
+    }
 }
