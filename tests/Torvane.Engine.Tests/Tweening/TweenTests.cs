@@ -243,4 +243,39 @@ public class TweenTests
         Assert.True(other);
         Assert.Equal(1, scene.ErrorCount);
     }
+
+    [Theory]
+    [InlineData(10f, 350f, 0f)]
+    [InlineData(0f, 90f, 45f)]
+    [InlineData(300f, 60f, 0f)]
+    public void Rotations_turn_the_shortest_way(float fromZ, float toZ, float halfwayZ)
+    {
+        var scene = NewScene();
+        Transform t = SceneObject.Create("a").Transform;
+        t.LocalEulerAngles = new Vector3(0f, 0f, fromZ);
+        t.LocalRotateTo(new Vector3(0f, 0f, toZ), 0.5f).SetEase(Ease.Linear);
+        Steps(scene, 2);
+        AssertTurnedTo(halfwayZ, t);
+        Steps(scene, 2);
+        AssertTurnedTo(toZ, t);
+
+        static void AssertTurnedTo(float z, Transform t)
+            => Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToQuaternion(0f, 0f, z), t.LocalRotation)) > 0.99999f, $"expected z {z}, got {t.LocalEulerAngles.Z}");
+    }
+
+    [Fact]
+    public void A_path_runs_from_where_the_object_stands_through_each_point_at_an_even_speed()
+    {
+        var scene = NewScene();
+        Transform t = SceneObject.Create("a").Transform;
+        t.Position = new Vector3(0f, 0f, 0f);
+        var points = new[] { new Vector3(2f, 0f, 0f), new Vector3(2f, 2f, 0f) };
+        t.MovePath(points, 1f).SetEase(Ease.Linear);
+        Steps(scene, 2);
+        Assert.Equal(new Vector3(1f, 0f, 0f), t.Position);
+        Steps(scene, 4);
+        Assert.Equal(new Vector3(2f, 1f, 0f), t.Position);
+        Steps(scene, 2);
+        Assert.Equal(points[1], t.Position);
+    }
 }
