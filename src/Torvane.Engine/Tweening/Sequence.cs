@@ -92,5 +92,8 @@ public readonly struct Sequence
     /// <summary>Stops the sequence and its entries; with <paramref name="complete"/> it first jumps to its end, running the remaining callbacks.</summary>
     public void Kill(bool complete = false) => Core?.Kill(complete);
 
+    /// <summary>Jumps to the end, runs the remaining callbacks and the completion, and ends the sequence.</summary>
+    public void Complete() => Kill(true);
+
     public override string ToString() => Core?.ToString() ?? "Sequence (none)";
 }

@@ -13,20 +13,24 @@ public static class TransformTweens
     public static Tween MoveTo(this Transform t, Vector3 to, float duration)
         => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, to, duration, "Move");
 
+    /// <summary>Moves the world position's y only.</summary>
+    public static Tween MoveY(this Transform t, float to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).Position.Y, static (o, v) => { var tr = (Transform)o; tr.Position = tr.Position with { Y = v }; }, to, duration, "MoveY");
+
     /// <summary>Moves the local position to <paramref name="to"/>.</summary>
     public static Tween LocalMoveTo(this Transform t, Vector3 to, float duration)
         => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, to, duration, "LocalMove");
 
     /// <summary>Moves the local position's x only.</summary>
-    public static Tween LocalMoveXTo(this Transform t, float to, float duration)
+    public static Tween LocalMoveX(this Transform t, float to, float duration)
         => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalPosition.X, static (o, v) => { var tr = (Transform)o; tr.LocalPosition = tr.LocalPosition with { X = v }; }, to, duration, "LocalMoveX");
 
     /// <summary>Moves the local position's y only.</summary>
-    public static Tween LocalMoveYTo(this Transform t, float to, float duration)
+    public static Tween LocalMoveY(this Transform t, float to, float duration)
         => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalPosition.Y, static (o, v) => { var tr = (Transform)o; tr.LocalPosition = tr.LocalPosition with { Y = v }; }, to, duration, "LocalMoveY");
 
     /// <summary>Moves the local position's z only.</summary>
-    public static Tween LocalMoveZTo(this Transform t, float to, float duration)
+    public static Tween LocalMoveZ(this Transform t, float to, float duration)
         => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalPosition.Z, static (o, v) => { var tr = (Transform)o; tr.LocalPosition = tr.LocalPosition with { Z = v }; }, to, duration, "LocalMoveZ");
 
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
@@ -62,15 +66,6 @@ public static class TransformTweens
     public static Tween MovePath(this Transform t, Vector3[] points, float duration)
         => Tweens.ManagerOf(t).Path(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, points, duration, "Path");
 
-    /// <summary>Moves the anchored position to <paramref name="to"/>.</summary>
-    public static Tween AnchorMoveTo(this RectTransform t, Vector2 to, float duration)
-        => Tweens.ManagerOf(t).To(t, static o => ((RectTransform)o).AnchoredPosition, static (o, v) => ((RectTransform)o).AnchoredPosition = v, to, duration, "AnchorMove");
-
-    /// <summary>Moves the anchored position's x only.</summary>
-    public static Tween AnchorMoveXTo(this RectTransform t, float to, float duration)
-        => Tweens.ManagerOf(t).To(t, static o => ((RectTransform)o).AnchoredPosition.X, static (o, v) => { var r = (RectTransform)o; r.AnchoredPosition = r.AnchoredPosition with { X = v }; }, to, duration, "AnchorMoveX");
-
-    /// <summary>Moves the anchored position's y only.</summary>
-    public static Tween AnchorMoveYTo(this RectTransform t, float to, float duration)
-        => Tweens.ManagerOf(t).To(t, static o => ((RectTransform)o).AnchoredPosition.Y, static (o, v) => { var r = (RectTransform)o; r.AnchoredPosition = r.AnchoredPosition with { Y = v }; }, to, duration, "AnchorMoveY");
+    /// <summary>Kills the tweens that target this transform; returns how many.</summary>
+    public static int KillTweens(this Transform t, bool complete = false) => Tweens.ManagerOf(t).Kill(t, complete);
 }

@@ -80,5 +80,8 @@ public readonly struct Tween
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
     public void Kill(bool complete = false) => Core?.Kill(complete);
 
+    /// <summary>Jumps to the end, runs the completion and ends the tween.</summary>
+    public void Complete() => Kill(true);
+
     public override string ToString() => Core?.ToString() ?? "Tween (none)";
 }

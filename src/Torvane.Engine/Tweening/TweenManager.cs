@@ -21,7 +21,7 @@ public sealed class TweenManager
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     /// <summary>Tweens, sequences and delayed calls that are running or waiting to start (not counting sequence entries).</summary>
-    public int Count
+    public int ActiveCount
     {
         get
         {
@@ -182,6 +182,59 @@ public sealed class TweenManager
         return tween;
     }
 
+    private Tween Closure(TweenKind kind, Delegate getter, Delegate setter, Delegate adaptGet, Delegate adaptSet, Vector4 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        TweenState t = NewTween(kind, duration, "Value");
+        t.State = t;
+        t.UserGetter = getter;
+        t.UserSetter = setter;
+        t.Getter = adaptGet;
+        t.Setter = adaptSet;
+        t.To = to;
+        return new Tween(t);
+    }
+
+    private static Delegate User(object s, bool get) => get ? ((TweenState)s).UserGetter! : ((TweenState)s).UserSetter!;
+
+    /// <summary>Tweens a float read by <paramref name="getter"/> (when the tween starts) to <paramref name="to"/>, writing through <paramref name="setter"/>. No target unless set.</summary>
+    public Tween To(Func<float> getter, Action<float> setter, float to, float duration)
+        => Closure(TweenKind.Float, getter, setter, static (object s) => ((Func<float>)User(s, true))(), static (object s, float v) => ((Action<float>)User(s, false))(v),
+            new Vector4(to, 0f, 0f, 0f), duration);
+
+    /// <summary>Tweens a 2D vector through a getter and a setter.</summary>
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration)
+        => Closure(TweenKind.Vector2, getter, setter, static (object s) => ((Func<Vector2>)User(s, true))(), static (object s, Vector2 v) => ((Action<Vector2>)User(s, false))(v),
+            new Vector4(to, 0f, 0f), duration);
+
+    /// <summary>Tweens a 3D vector through a getter and a setter.</summary>
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration)
+        => Closure(TweenKind.Vector3, getter, setter, static (object s) => ((Func<Vector3>)User(s, true))(), static (object s, Vector3 v) => ((Action<Vector3>)User(s, false))(v),
+            new Vector4(to, 0f), duration);
+
+    /// <summary>Tweens a rotation through a getter and a setter, the shortest way.</summary>
+    public Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion to, float duration)
+        => Closure(TweenKind.Quaternion, getter, setter, static (object s) => ((Func<Quaternion>)User(s, true))(), static (object s, Quaternion v) => ((Action<Quaternion>)User(s, false))(v),
+            new Vector4(to.X, to.Y, to.Z, to.W), duration);
+
+    /// <summary>Tweens a colour through a getter and a setter.</summary>
+    public Tween To(Func<Color> getter, Action<Color> setter, Color to, float duration)
+        => Closure(TweenKind.Color, getter, setter, static (object s) => ((Func<Color>)User(s, true))(), static (object s, Color v) => ((Action<Color>)User(s, false))(v),
+            new Vector4(to.R, to.G, to.B, to.A), duration);
+
+    /// <summary>Shakes a 3D vector through a getter and a setter; it ends exactly where it started.</summary>
+    public Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        Tween tween = Closure(TweenKind.Punch, getter, setter, static (object s) => ((Func<Vector3>)User(s, true))(), static (object s, Vector3 v) => ((Action<Vector3>)User(s, false))(v),
+            new Vector4(punch, 0f), duration);
+        TweenState t = tween.Core!;
+        t.Label = "Punch";
+        t.Vibrato = vibrato;
+        t.Elasticity = elasticity;
+        return tween;
+    }
+
     /// <summary>A value tween from <paramref name="from"/> to <paramref name="to"/> that hands each value to <paramref name="onValue"/>.</summary>
     public Tween Float(float from, float to, float duration, Action<float> onValue)
     {
@@ -208,8 +261,8 @@ public sealed class TweenManager
         return new Tween(t);
     }
 
-    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time, or of real time with <paramref name="ignoreTimeScale"/>.</summary>
-    public Tween Delay(float seconds, Action action, bool ignoreTimeScale = false)
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real time, or of scaled time when <paramref name="ignoreTimeScale"/> is false.</summary>
+    public Tween Delay(float seconds, Action action, bool ignoreTimeScale = true)
     {
         ArgumentNullException.ThrowIfNull(action);
         TweenState t = NewTween(TweenKind.Call, seconds, "Delay");

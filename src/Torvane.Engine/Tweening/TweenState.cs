@@ -22,6 +22,9 @@ internal sealed class TweenState : TweenCore
     internal object? State;
     internal Delegate? Getter;
     internal Delegate? Setter;
+    // Closures of a caller-side tween: State is then the tween itself and static adapters call these.
+    internal Delegate? UserGetter;
+    internal Delegate? UserSetter;
     internal Vector4 From;
     internal Vector4 To;
     internal int Vibrato;
@@ -136,6 +139,8 @@ internal sealed class TweenState : TweenCore
         State = null;
         Getter = null;
         Setter = null;
+        UserGetter = null;
+        UserSetter = null;
         From = default;
         To = default;
         Vibrato = 0;

@@ -32,7 +32,7 @@ public class SequenceTests
 
         Assert.Equal(new[] { "early@1", "B@2", "A@4", "D@4", "c1@4", "C@8", "done@8" }, log);
         Assert.False(seq.IsActive);
-        Assert.Equal(0, Tweens.Manager.Count);
+        Assert.Equal(0, Tweens.Manager.ActiveCount);
     }
 
     [Fact]
@@ -54,9 +54,9 @@ public class SequenceTests
         var rect = (RectTransform)SceneObject.Create("r", rectTransform: true).Transform;
         rect.AnchoredPosition = new Vector2(0f, 200f);
         Tweens.Sequence()
-            .Append(rect.AnchorMoveYTo(-200f, 0.25f).SetRelative())
-            .Append(rect.AnchorMoveYTo(300f, 0.25f).SetRelative().SetEase(Ease.InBack))
-            .Append(rect.AnchorMoveXTo(5f, 0.25f));
+            .Append(rect.AnchorPosY(-200f, 0.25f).SetRelative())
+            .Append(rect.AnchorPosY(300f, 0.25f).SetRelative().SetEase(Ease.InBack))
+            .Append(rect.AnchorPosX(5f, 0.25f));
         // One long frame crosses every step boundary.
         scene.Step(1f);
         Assert.Equal(new Vector2(5f, 300f), rect.AnchoredPosition);
@@ -72,9 +72,9 @@ public class SequenceTests
         Transform t = SceneObject.Create("a").Transform;
         bool ran = false, done = false;
         Sequence seq = Tweens.Sequence()
-            .Append(t.LocalMoveXTo(0.5f, 0.25f))
+            .Append(t.LocalMoveX(0.5f, 0.25f))
             .AppendCallback(() => ran = true)
-            .Append(t.LocalMoveXTo(1f, 0.25f))
+            .Append(t.LocalMoveX(1f, 0.25f))
             .SetTarget(t)
             .OnComplete(() => done = true);
         scene.Step(Dt);
@@ -106,17 +106,17 @@ public class SequenceTests
         Tweens.DefaultEase = Ease.Linear;
         Transform a = SceneObject.Create("a").Transform, b = SceneObject.Create("b").Transform;
         Sequence seq = Tweens.Sequence();
-        seq.Append(a.LocalMoveXTo(9f, 1f)).Append(b.LocalMoveXTo(9f, 1f));
+        seq.Append(a.LocalMoveX(9f, 1f)).Append(b.LocalMoveX(9f, 1f));
         seq.Kill();
         scene.Step(Dt);
 
-        a.LocalMoveXTo(1f, 0.5f);
-        b.LocalMoveXTo(1f, 0.5f);
+        a.LocalMoveX(1f, 0.5f);
+        b.LocalMoveX(1f, 0.5f);
         scene.Step(Dt);
         scene.Step(Dt);
         // A tween object listed twice would run at double speed.
         Assert.Equal(0.5f, a.LocalPosition.X);
         Assert.Equal(0.5f, b.LocalPosition.X);
-        Assert.Equal(2, Tweens.Manager.Count);
+        Assert.Equal(2, Tweens.Manager.ActiveCount);
     }
 }

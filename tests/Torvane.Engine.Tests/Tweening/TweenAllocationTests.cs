@@ -26,7 +26,7 @@ public class TweenAllocationTests
                     case 2: t.PunchScale(new Vector3(0.2f), 0.3f).SetLoops(-1); break;
                     case 3: t.LocalRotateTo(new Vector3(0f, 0f, 90f), 1f).OnComplete(noop); break;
                     default:
-                        Tweens.Sequence().Append(t.LocalMoveYTo(2f, 0.5f)).Join(t.ScaleTo(0f, 0.5f)).AppendCallback(noop).AppendInterval(10f);
+                        Tweens.Sequence().Append(t.LocalMoveY(2f, 0.5f)).Join(t.ScaleTo(0f, 0.5f)).AppendCallback(noop).AppendInterval(10f);
                         break;
                 }
             }
@@ -44,6 +44,6 @@ public class TweenAllocationTests
 
         Assert.Equal(0, allocated);
         // After 5 s only the one-second rotations have finished.
-        Assert.Equal(4 * Count / 5, Tweens.Manager.Count);
+        Assert.Equal(4 * Count / 5, Tweens.Manager.ActiveCount);
     }
 }

@@ -29,13 +29,27 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_getter_setter_tween_reads_its_start_when_its_delay_is_over()
+    {
+        var scene = NewScene();
+        float value = 0f;
+        Tweens.To(() => value, v => value = v, 10f, 0.5f).SetDelay(0.25f).SetEase(Ease.Linear);
+        scene.Step(Dt);
+        value = 6f;
+        Steps(scene, 3);
+        Assert.Equal(8f, value);
+        Steps(scene, 2);
+        Assert.Equal(10f, value);
+    }
+
+    [Fact]
     public void New_tweens_take_the_default_ease_and_the_value_follows_it()
     {
         var scene = NewScene();
         Assert.Equal(Ease.OutQuad, Tweens.DefaultEase);
         Tweens.DefaultEase = Ease.Linear;
         Transform t = SceneObject.Create("a").Transform;
-        Tween tween = t.LocalMoveXTo(8f, 1f);
+        Tween tween = t.LocalMoveX(8f, 1f);
         Steps(scene, 4);
         Assert.Equal(4f, t.LocalPosition.X, 4);
         Assert.Contains("LocalMoveX", tween.ToString());
@@ -50,7 +64,7 @@ public class TweenTests
         var scene = NewScene();
         Transform t = SceneObject.Create("a").Transform;
         bool completed = false;
-        Tween tween = t.LocalMoveXTo(10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed = true);
+        Tween tween = t.LocalMoveX(10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed = true);
         Steps(scene, 2);
 
         Assert.True(Tweens.IsTweening(t));
@@ -61,7 +75,7 @@ public class TweenTests
         Assert.Equal(complete, completed);
         Assert.False(tween.IsActive);
         Assert.False(Tweens.IsTweening(t));
-        Assert.Equal(0, Tweens.Manager.Count);
+        Assert.Equal(0, Tweens.Manager.ActiveCount);
     }
 
     [Fact]
@@ -71,8 +85,8 @@ public class TweenTests
         Transform a = SceneObject.Create("a").Transform, b = SceneObject.Create("b").Transform;
         bool called = false;
         Tweens.Sequence()
-            .Append(a.LocalMoveXTo(1f, 0.5f))
-            .Join(b.LocalMoveXTo(1f, 0.5f))
+            .Append(a.LocalMoveX(1f, 0.5f))
+            .Join(b.LocalMoveX(1f, 0.5f))
             .AppendCallback(() => called = true);
         Steps(scene, 1);
         float stoppedAt = a.LocalPosition.X;
@@ -90,7 +104,7 @@ public class TweenTests
         var obj = SceneObject.Create("a");
         Transform t = obj.Transform;
         bool completed = false;
-        Tween tween = t.LocalMoveXTo(10f, 1f).OnComplete(() => completed = true);
+        Tween tween = t.LocalMoveX(10f, 1f).OnComplete(() => completed = true);
         Tween delayed = Tweens.Delay(0.25f, () => completed = true).SetTarget(obj);
         Steps(scene, 1);
         float x = t.LocalPosition.X;
@@ -217,8 +231,8 @@ public class TweenTests
         var scene = NewScene();
         Transform a = SceneObject.Create("a").Transform, b = SceneObject.Create("b").Transform;
         float value = -1f;
-        b.LocalMoveXTo(5f, 1f);
-        a.LocalMoveXTo(1f, 0.25f).OnComplete(() =>
+        b.LocalMoveX(5f, 1f);
+        a.LocalMoveX(1f, 0.25f).OnComplete(() =>
         {
             Tweens.Kill(b);
             Tweens.Float(0f, 1f, 0.25f, v => value = v).SetEase(Ease.Linear);

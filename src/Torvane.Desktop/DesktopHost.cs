@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Torvane.Engine;
+
+namespace Torvane.Desktop;
+
+/// <summary>
+/// The native window: each frame it feeds the mouse and keyboard to the scene, steps it, draws
+/// its cameras' views and then its canvas, and shows the result. The only user of Raylib.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplayExitCode = 2;
+    public const string NoDisplayMessage = "No display: run with --headless, or under a virtual screen (xvfb-run).";
+
+    private readonly DesktopOptions options;
+    private readonly FontSet fonts;
+    private readonly SceneDrawer sceneDrawer;
+    private readonly CanvasDrawer canvasDrawer;
+    private readonly ScreenCapturer capturer = new();
+    private readonly RaylibAudio? audio;
+    private int appliedFrameRate = int.MinValue;
+    private bool disposed;
+
+    private DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+        fonts = new FontSet();
+        sceneDrawer = new SceneDrawer(fonts);
+        canvasDrawer = new CanvasDrawer(fonts);
+        audio = RaylibAudio.TryOpen();
+        FrameCapture.Backend = capturer;
+    }
+
+    /// <summary>Whether a window could be opened here at all (a display server is named).</summary>
+    public static bool HasDisplay
+        => !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+           || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// Opens the window, runs the scene until the window closes or <see cref="DesktopOptions.Frames"/>
+    /// frames are drawn, saves the screenshot if asked, and returns the process exit code: 0, or
+    /// <see cref="NoDisplayExitCode"/> after printing <see cref="NoDisplayMessage"/>.
+    /// </summary>
+    public static int Run(Scene scene, DesktopOptions options)
+    {
+        DesktopHost host;
+        try
+        {
+            host = Open(options);
+        }
+        catch (DisplayUnavailableException)
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+        using (host)
+        {
+            while (host.RunFrame(scene)) { }
+            if (options.ScreenshotPath is { } path) host.SaveScreenshot(scene, path);
+        }
+        return 0;
+    }
+
+    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when it cannot.</summary>
+    public static DesktopHost Open(DesktopOptions options)
+    {
+        if (!HasDisplay) throw new DisplayUnavailableException("neither DISPLAY nor WAYLAND_DISPLAY is set");
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            ConfigFlags flags = ConfigFlags.ResizableWindow;
+            if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            throw new DisplayUnavailableException("the graphics library could not be loaded: " + e.Message, e);
+        }
+        if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("the window did not open");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new DesktopHost(options);
+    }
+
+    /// <summary>One frame: input, step, draw, show. False once the window is closing or the frame budget is spent.</summary>
+    public bool RunFrame(Scene scene)
+    {
+        if (disposed || Raylib.WindowShouldClose()) return false;
+        long start = Stopwatch.GetTimestamp();
+        scene.MakeCurrent();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        scene.ScreenWidth = w;
+        scene.ScreenHeight = h;
+        InputFeed.Feed(scene.Input, h);
+        options.BeforeStep?.Invoke(scene);
+        scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, options.MaxFrameTime));
+        ApplyFrameRate(scene.Clock.TargetFrameRate);
+        audio?.Update();
+
+        Raylib.BeginDrawing();
+        DrawAll(scene);
+        capturer.WritePending();
+        options.FrameDone?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        Raylib.EndDrawing();
+
+        FrameCount++;
+        return options.Frames <= 0 || FrameCount < options.Frames;
+    }
+
+    /// <summary>Draws the scene as it stands once more (no step) and saves it as PNG.</summary>
+    public void SaveScreenshot(Scene scene, string path)
+    {
+        scene.MakeCurrent();
+        Raylib.BeginDrawing();
+        DrawAll(scene);
+        capturer.CaptureToFile(path);
+        capturer.WritePending();
+        Raylib.EndDrawing();
+    }
+
+    private void DrawAll(Scene scene)
+    {
+        sceneDrawer.Draw(scene);
+        canvasDrawer.Draw(scene);
+    }
+
+    private void ApplyFrameRate(int target)
+    {
+        int fps = options.Uncapped ? 0 : target > 0 ? target : 60;
+        if (fps == appliedFrameRate) return;
+        appliedFrameRate = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (FrameCapture.Backend == capturer) FrameCapture.Backend = null;
+        sceneDrawer.Dispose();
+        canvasDrawer.Dispose();
+        fonts.Dispose();
+        audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

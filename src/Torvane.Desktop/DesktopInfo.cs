@@ -1,6 +1,0 @@
-namespace Torvane.Desktop;
-
-internal static class DesktopInfo
-{
-    public const string WindowTitle = "Torvane";
-}

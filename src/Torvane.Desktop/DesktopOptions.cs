@@ -1,0 +1,25 @@
+using Torvane.Engine;
+
+namespace Torvane.Desktop;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; set; } = 562;
+    public int Height { get; set; } = 1000;
+    public string Title { get; set; } = "Torvane";
+    /// <summary>Stop after this many frames; 0 runs until the window is closed.</summary>
+    public int Frames { get; set; }
+    /// <summary>Where to save the last drawn frame as PNG; none saves nothing.</summary>
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Ignore the scene's target frame rate and draw as fast as possible (measurements).</summary>
+    public bool Uncapped { get; set; }
+    /// <summary>Multisampled edges (4x). Off by default: under software rendering it halves the frame rate.</summary>
+    public bool Antialias { get; set; }
+    /// <summary>Longest frame time handed to the scene, so a stall does not jump the game ahead.</summary>
+    public float MaxFrameTime { get; set; } = 0.1f;
+    /// <summary>Runs after the host fed the mouse and keyboard, before the scene steps: scripted input goes here.</summary>
+    public Action<Scene>? BeforeStep { get; set; }
+    /// <summary>Wall-clock milliseconds of each frame's work (input, logic and drawing, not the wait for the next frame).</summary>
+    public Action<double>? FrameDone { get; set; }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Torvane.Engine;
+
+namespace Brightfold.Torvane;
+
+/// <summary>
+/// A scene that shows the reusable widgets and components at work, for looking at by eye:
+/// a scroll view navigated to an item, a trail and a billboard. It carries the
+/// "ScreenUIManager" canvas that pointer-following widgets look for.
+/// </summary>
+public static class DemoScene
+{
+    public const string ScreenUIManagerName = "ScreenUIManager";
+    private static readonly Color Panel = new(0.16f, 0.2f, 0.3f);
+    private static readonly Color ItemColor = new(0.33f, 0.55f, 0.85f);
+    private static readonly Color Highlight = new(0.98f, 0.75f, 0.2f);
+
+    /// <summary>A fresh scene, made current, with the demonstration built into it.</summary>
+    public static Scene Build()
+    {
+        var scene = new Scene { Name = "Demo" };
+        Build(scene);
+        return scene;
+    }
+
+    public static void Build(Scene scene)
+    {
+        scene.MakeCurrent();
+        CanvasInput.Ensure(scene);
+        var camera = SceneObject.Create("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.OrthographicSize = 6f;
+
+        var ui = SceneObject.Create(ScreenUIManagerName, rectTransform: true);
+        ui.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+
+        AddScrollView(ui.Transform);
+        AddTrail();
+        AddBillboard();
+    }
+
+    /// <summary>Twelve items; the eighth is brought to the middle of the view and marked.</summary>
+    private static void AddScrollView(Transform parent)
+    {
+        var view = Box("ScrollView", parent, new Vector2(-180, 300), new Vector2(300, 400), Panel);
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        var viewport = Box("Viewport", view.Transform, Vector2.Zero, new Vector2(300, 400), Panel).RectTransform;
+        viewport.SceneObject.AddComponent<ClipArea>();
+        var content = (RectTransform)SceneObject.Create("Content", viewport, rectTransform: true).Transform;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.Padding = new RectPadding(10, 10, 10, 10);
+        layout.ChildAlignment = Alignment.UpperCenter;
+        content.SceneObject.AddComponent<ContentSizeFitter>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+
+        RectTransform target = null!;
+        for (int i = 0; i < 12; i++)
+        {
+            var item = Box("Item" + i, content, Vector2.Zero, new Vector2(260, 80), i == 7 ? Highlight : ItemColor);
+            AddLabel(item.Transform, "Item " + i);
+            if (i == 7) target = item.RectTransform;
+        }
+        var nav = view.SceneObject.AddComponent<ScrollViewNevigation>();
+        nav.Init();
+        nav.Nevigate(target);
+    }
+
+    private static void AddTrail()
+    {
+        var comet = SceneObject.Create("Trail");
+        var trail = comet.AddComponent<TrailRenderer>();
+        trail.Time = 0.8f;
+        trail.StartWidth = 0.3f;
+        comet.AddComponent<DemoOrbit>().center = new Vector3(2.5f, -1.5f, 0);
+        var render = comet.AddComponent<TrailRender>();
+        render.StartColor = new Color(1f, 0.4f, 0.1f);
+        render.EndColor = new Color(0.2f, 0.4f, 1f);
+    }
+
+    private static void AddBillboard()
+    {
+        var sign = SceneObject.Create("Billboard");
+        sign.Transform.Position = new Vector3(-2.5f, -2.5f, 0);
+        sign.Transform.Rotation = Euler.ToQuaternion(0, 40, 0);
+        var renderer = sign.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Quad(1.5f, 1f, "Billboard");
+        renderer.SharedMaterial = new Material("Billboard") { Shader = "Unlit", Color = Highlight };
+        sign.AddComponent<LookAtCamera>();
+    }
+
+    private static Image Box(string name, Transform parent, Vector2 centre, Vector2 size, Color color)
+    {
+        var obj = SceneObject.Create(name, parent, rectTransform: true);
+        var rt = (RectTransform)obj.Transform;
+        rt.AnchoredPosition = centre;
+        rt.SizeDelta = size;
+        var image = obj.AddComponent<Image>();
+        image.Sprite = Sprite.RoundedRect(name, size.X, size.Y, 12, Color.White);
+        image.Color = color;
+        return image;
+    }
+
+    private static Label AddLabel(Transform parent, string text)
+    {
+        var obj = SceneObject.Create("Text", parent, rectTransform: true);
+        var rt = (RectTransform)obj.Transform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        var label = obj.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = 32;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,2 @@
+// One window and one current scene at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

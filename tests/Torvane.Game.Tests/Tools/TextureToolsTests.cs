@@ -1,0 +1,64 @@
+using Torvane.Engine;
+using Torvane.Game.Tests.Fixtures;
+
+namespace Torvane.Game.Tests.Tools;
+
+public class TextureToolsTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public void Dispose()
+    {
+        RenderTarget.Active = null;
+        RenderTexturePool.Clear();
+        game.Dispose();
+    }
+
+    private static PixelTexture Filled(int w, int h, Color color)
+    {
+        var t = new PixelTexture(w, h);
+        for (int y = 0; y < h; y++) for (int x = 0; x < w; x++) t.SetPixel(x, y, color);
+        return t;
+    }
+
+    [Fact]
+    public void The_over_texture_sits_at_the_top_left_at_its_own_size_over_the_stretched_base()
+    {
+        var base2 = new PixelTexture(2, 1);
+        base2.SetPixel(0, 0, Color.Red);
+        base2.SetPixel(1, 0, Color.Blue);
+        var over = Filled(2, 2, Color.Green);
+        over.SetPixel(1, 1, Color.Clear);
+
+        var multiply = SceneObject.Create("compositor").AddComponent<TextureMultiply>();
+        multiply.m_RtWidth = 4;
+        multiply.m_RtHeight = 4;
+        PixelTexture result = multiply.GetResultTexture(base2, over);
+
+        Assert.Equal((4, 4), (result.Width, result.Height));
+        Assert.Equal(Color.Green, result.GetPixel(0, 0));
+        Assert.Equal(Color.Red, result.GetPixel(1, 1));   // transparent over-pixel shows the base
+        Assert.Equal(Color.Blue, result.GetPixel(3, 3));  // base stretched to the full width
+        Assert.Same(multiply.m_Rt, RenderTarget.Active);  // read-back leaves its source active
+
+        EngineObject.DestroyImmediate(multiply.SceneObject);
+        Assert.Equal(0, RenderTexturePool.LentCount);
+    }
+
+    [Fact]
+    public void Copies_are_readable_and_leave_the_active_target_as_it_was()
+    {
+        var source = Filled(3, 2, Color.Yellow);
+        var screen = RenderTexturePool.Get(1, 1);
+        RenderTarget.Active = screen;
+        PixelTexture copy = TextureTools.TextureToTexture2D(source);
+        Assert.Same(screen, RenderTarget.Active);
+        Assert.Equal(source.Pixels, copy.Pixels);
+        Assert.Equal(1, RenderTexturePool.LentCount);
+
+        Assert.Equal(source.Pixels, TextureTools.CreateTextureBySetGetPixels(source)!.Pixels);
+        using var log = Log.Capture();
+        Assert.Null(TextureTools.CreateTextureBySetGetPixels(null));
+        Assert.Equal("Texture is null", Assert.Single(log.Lines).Text);
+    }
+}
