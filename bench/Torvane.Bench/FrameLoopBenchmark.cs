@@ -29,8 +29,8 @@ public class FrameLoopBenchmark
             gear.Transform.LocalPosition = new Vector3(i % 40, 0, i / 40);
             gear.AddComponent<Spinner>().DegreesPerSecond = 30 + i % 7 * 15;
             if (i < RoutineCount) gear.AddComponent<Waiter>().EveryFrame = i % 2 == 0;
-            if (i < TweenCount / 2) gear.Transform.LocalMoveY(0.5f, 0.8f).SetLoops(-1, LoopType.Yoyo);
-            else if (i < TweenCount) gear.Transform.ScaleTo(1.2f, 0.6f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Yoyo);
+            if (i < TweenCount / 2) gear.Transform.LocalMoveY(0.5f, 0.8f).SetLoops(-1);
+            else if (i < TweenCount) gear.Transform.ScaleTo(1.2f, 0.6f).SetEase(Ease.OutBack).SetLoops(-1);
         }
         host = new HeadlessHost(scene);
         // Past the first-frame steps and the routines' first waits.

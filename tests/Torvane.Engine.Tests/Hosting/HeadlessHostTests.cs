@@ -78,7 +78,7 @@ public class HeadlessHostTests
         {
             var busy = SceneObject.Create("busy " + i, root.Transform);
             busy.AddComponent<Busy>();
-            busy.Transform.LocalMoveY(1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+            busy.Transform.LocalMoveY(1f, 0.5f).SetLoops(-1);
         }
         host.Step(60);
 
