@@ -164,7 +164,7 @@ public class LockTests
         swing.Pose(HammerSwing.StrikeTime);
         Vector3 offset = head.Position - f[3, 0].Transform.Position;
         Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.05f, $"head lands {offset} from the cell");
-        Assert.InRange(offset.Y, 0.15f, 0.35f);
+        Assert.InRange(offset.Y, 0.2f, 0.4f);
 
         swing.Pose(0f);
         Assert.True(head.Position.Y - f[3, 0].Transform.Position.Y > 0.6f, "the swing starts with the head raised");

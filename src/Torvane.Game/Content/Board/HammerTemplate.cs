@@ -20,7 +20,7 @@ public static class HammerTemplate
     public const float SwingSeconds = 1f;
 
     // The mallet's layout at the strike, relative to the struck cell's centre.
-    private const float HandleLength = 0.8f;
+    private const float HandleLength = 1.0f;
     private static readonly Vector3 HeadAtStrike = new(0f, 0.24f, 0f);
     // From the head towards the grip: to the right and towards the bottom of the screen.
     private static readonly Vector3 HandleDirection = Vector3.Normalize(new Vector3(1f, 0f, -0.6f));
@@ -50,14 +50,14 @@ public static class HammerTemplate
         pose.baseScale = swing.Transform.LocalScale.X;
         pose.Pose(0f);
 
-        Part(swing, "Handle", handle ??= MeshBuilder.Box(new Vector3(HandleLength, 0.06f, 0.06f), "MalletHandle"),
+        Part(swing, "Handle", handle ??= MeshBuilder.Box(new Vector3(HandleLength, 0.08f, 0.08f), "MalletHandle"),
             handleWood ??= new Material("MalletHandle") { Color = Color.FromHex("#D9B27CFF") }, new Vector3(-HandleLength / 2f, 0, 0));
-        Part(swing, "Head", head ??= MeshBuilder.Box(new Vector3(0.22f, 0.22f, 0.42f), "MalletHead"),
+        Part(swing, "Head", head ??= MeshBuilder.Box(new Vector3(0.3f, 0.3f, 0.56f), "MalletHead"),
             headWood ??= new Material("MalletHead") { Color = Color.FromHex("#8A4B2AFF") }, new Vector3(-HandleLength, 0, 0));
         metal ??= new Material("MalletBand") { Color = Color.FromHex("#B8BEC8FF") };
-        cap ??= MeshBuilder.Box(new Vector3(0.24f, 0.24f, 0.05f), "MalletBand");
-        Part(swing, "BandL", cap, metal, new Vector3(-HandleLength, 0, 0.16f));
-        Part(swing, "BandR", cap, metal, new Vector3(-HandleLength, 0, -0.16f));
+        cap ??= MeshBuilder.Box(new Vector3(0.32f, 0.32f, 0.06f), "MalletBand");
+        Part(swing, "BandL", cap, metal, new Vector3(-HandleLength, 0, 0.22f));
+        Part(swing, "BandR", cap, metal, new Vector3(-HandleLength, 0, -0.22f));
 
         var burst = new SceneObject("HitParticle");
         burst.Transform.SetParent(root.Transform, false);
