@@ -18,6 +18,7 @@ public static class PanelTemplates
         [
             TransitionPanelTemplate.Build(),
             WinPartPanelTemplate.Build(),
+            GamePanel.Build(),
             PropShopPanelTemplate.Build(props),
             WinPanelTemplate.Build(),
         ];
