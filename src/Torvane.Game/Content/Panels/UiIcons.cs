@@ -29,9 +29,9 @@ public static class UiIcons
 
     /// <summary>A video card with a play mark: the advertisement sign.</summary>
     public static readonly Sprite AdVideo = Sprite.FromShapes("ad_video", 64, 48,
-        SpriteShape.RoundedRect(0, 0, 64, 48, 12, Color.FromHex("#7B4DFF")),
-        SpriteShape.RoundedRect(3, 4, 58, 41, 10, Color.FromHex("#9D78FF")),
-        SpriteShape.Triangle(new(25, 13), new(44, 24), new(25, 35), Color.White));
+        SpriteShape.RoundedRect(0, 0, 64, 48, 12, Color.FromHex("#5B37CC")),
+        SpriteShape.RoundedRect(3, 4, 58, 41, 10, Color.FromHex("#FFFFFF")),
+        SpriteShape.Triangle(new(25, 13), new(44, 24), new(25, 35), Color.FromHex("#7B4DFF")));
 
     /// <summary>A cog with eight teeth and a hole.</summary>
     public static readonly Sprite Settings = BuildCog(Color.FromHex("#FFFFFF"), Color.FromHex("#4A5573"));
