@@ -45,9 +45,7 @@ public class Gear : Component
     public void DestroySelf()
     {
         LeaveBoard();
-        StartRoutine(BoardMotion.Sequence(
-            BoardMotion.ScaleTo(Transform, 0f, 0.6f, BoardMotion.Ease.Linear),
-            BoardMotion.Call(() => Destroy(SceneObject))));
+        Transform.ScaleTo(0f, 0.6f).SetEase(Ease.Linear).OnComplete(() => Destroy(SceneObject));
     }
 
     private void LeaveBoard()
@@ -63,7 +61,7 @@ public class Gear : Component
 
     private void ScaleLabel(float size)
     {
-        if (indexText is null || SceneObject.Scene is null) return;
-        StartRoutine(BoardMotion.ScaleTo(indexText.Transform, size, 0.3f));
+        if (indexText is null) return;
+        indexText.Transform.ScaleTo(size, 0.3f);
     }
 }
