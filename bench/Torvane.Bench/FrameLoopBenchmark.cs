@@ -7,12 +7,13 @@ namespace Torvane.Bench;
 
 /// <summary>
 /// One headless frame of a busy scene: 1,000 objects that each turn a little every frame,
-/// with waiting routines running. Steady state must allocate nothing.
+/// with tweens (looping for ever) and waiting routines running. Steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmark
 {
     public const int ObjectCount = 1000;
+    public const int TweenCount = 500;
     public const int RoutineCount = 100;
 
     private HeadlessHost host = null!;
@@ -28,10 +29,14 @@ public class FrameLoopBenchmark
             gear.Transform.LocalPosition = new Vector3(i % 40, 0, i / 40);
             gear.AddComponent<Spinner>().DegreesPerSecond = 30 + i % 7 * 15;
             if (i < RoutineCount) gear.AddComponent<Waiter>().EveryFrame = i % 2 == 0;
+            if (i < TweenCount / 2) gear.Transform.LocalMoveY(0.5f, 0.8f).SetLoops(-1);
+            else if (i < TweenCount) gear.Transform.ScaleTo(1.2f, 0.6f).SetEase(Ease.OutBack).SetLoops(-1);
         }
         host = new HeadlessHost(scene);
         // Past the first-frame steps and the routines' first waits.
         host.Step(120);
+        if (scene.Tweens.ActiveCount != TweenCount || scene.Routines.Count != RoutineCount)
+            throw new InvalidOperationException($"expected {TweenCount} tweens and {RoutineCount} routines running, found {scene.Tweens.ActiveCount} and {scene.Routines.Count}");
     }
 
     [Benchmark(Description = "one frame")]

@@ -74,7 +74,12 @@ public class HeadlessHostTests
     {
         var host = new HeadlessHost(new Engine.Scene());
         var root = SceneObject.Create("root");
-        for (int i = 0; i < 50; i++) SceneObject.Create("busy " + i, root.Transform).AddComponent<Busy>();
+        for (int i = 0; i < 50; i++)
+        {
+            var busy = SceneObject.Create("busy " + i, root.Transform);
+            busy.AddComponent<Busy>();
+            busy.Transform.LocalMoveY(1f, 0.5f).SetLoops(-1);
+        }
         host.Step(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
