@@ -84,7 +84,7 @@ public sealed class CameraManager : BaseFuncManager
         SetCurrentCamera(entry.Camera);
         VirtualCamera cam = entry.Camera;
         Camera? main = MainCamera;
-        ValueTween<float> tween = main is not null && main.Orthographic
+        Tween tween = main is not null && main.Orthographic
             ? Tweens.To(() => cam.Lens.OrthographicSize, v => cam.Lens.OrthographicSize = v, view, cutTime)
             : Tweens.To(() => cam.Lens.FieldOfView, v => cam.Lens.FieldOfView = v, view, cutTime);
         tween.SetEase(Ease.Linear).SetTarget(cam);
@@ -157,7 +157,7 @@ public sealed class CameraManager : BaseFuncManager
     // Taken at creation; taken again if the main camera came into the scene after this manager.
     private Camera? MainCamera => mainCamera ??= Camera.Main;
 
-    private static ValueTween<Vector3> OffsetTween(FramingBody framing, Vector3 end, float duration)
+    private static Tween OffsetTween(FramingBody framing, Vector3 end, float duration)
         => Tweens.To(() => framing.TrackedObjectOffset, v => framing.TrackedObjectOffset = v, end, duration).SetEase(Ease.Linear).SetTarget(framing);
 
     // A camera without a framing body has no offset to move: say so rather than fail.
