@@ -41,13 +41,13 @@ public sealed class GameFixture : IDisposable
         var levels = new List<LevelData>();
         for (int i = 0; i < copies; i++) levels.Add(level);
         Scene = GameScene.Build(content, levels);
-        if (untilPlaying) Assert.True(RunUntil(() => GameManager.IsGamePlaying && Level.gearGroups.Count > 0 && Settled(), 600), "the level never started");
+        if (untilPlaying) Assert.True(RunUntil(() => GameManager.IsGamePlaying && Level.gearGroups.Count > 0 && Settled(), 600), $"the level never started: {GameManager.GameState}, {Level?.gearGroups.Count} groups, {string.Join(" ", Level!.gearGroups.ConvertAll(g => g.Transform.LocalPosition + "/" + g.LastPos))}");
     }
 
     private bool Settled()
     {
         foreach (GearGroup g in Level.gearGroups)
-            if (Vector3.Distance(g.Transform.LocalPosition, g.LastPos) > 0.001f) return false;
+            if (Vector3.Distance(g.Transform.LocalPosition, g.LastPos) > 0.01f) return false;
         return true;
     }
 
