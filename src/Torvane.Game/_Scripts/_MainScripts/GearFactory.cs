@@ -15,7 +15,7 @@ public partial class GearFactory : SingletonManager<GearFactory>
     public LevelMessage? levelMessage;
     public List<Vector3> targetPosList = new();
     public Dictionary<DirState, CreateTrans> dict_Offset = new();
-    [NotCopied] public Sequence? seqGearGroup;
+    [NotCopied] public Sequence seqGearGroup;
     public float maxRange;
     public List<float> gradeRange = new();
     public List<int> gearGrades = new();
@@ -149,7 +149,7 @@ public partial class GearFactory : SingletonManager<GearFactory>
         var move = target.MoveTo(end, moveSpeed).SetEase(Ease.Linear).OnComplete(() => GearGroup.Arrive(target, actionAfterPunch));
         timeline.Append(move);
         var group = target.SceneObject.GetComponent<GearGroup>();
-        if (group is not null) group.tween = timeline;
+        if (group is not null) group.tween = move;
     }
 
     public static List<T> GetEnumValues<T>() where T : struct, Enum => new(Enum.GetValues<T>());

@@ -11,7 +11,7 @@ public class GearGroup : Component
     public List<DirState> dirStates;
     public Vector3 offsetPos;
     public List<SceneObject> showGears;
-    [NotCopied] public Tween? tween;
+    [NotCopied] public Tween tween;
     public bool isKill;
 
     public GearGroup()
