@@ -27,6 +27,9 @@ internal static class HostRunner
         return scene;
     }
 
+    // With a window the mouse is fed every frame; the bot's pointer goes over it.
+    private static Action<Scene>? BotFeed(Scene scene) => scene.GetSystem<PlayerBot>() is { } bot ? bot.Feed : null;
+
     private static HostRun RunHeadless(SceneEntry entry, LaunchOptions options)
     {
         if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
@@ -46,6 +49,7 @@ internal static class HostRunner
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             FrameDone = times.Add,
+            BeforeStep = BotFeed(scene),
         };
         int exitCode = DesktopHost.Run(scene, window);
         return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, times.Summarise());
