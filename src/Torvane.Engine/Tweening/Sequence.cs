@@ -87,6 +87,13 @@ public sealed class Sequence : Tween
         }
     }
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        lastTime = -1f;
+        for (int i = 0; i < entries.Count; i++) entries[i].Tween?.Rewind();
+    }
+
     internal override bool Touches(object target)
     {
         if (ReferenceEquals(Target, target)) return true;

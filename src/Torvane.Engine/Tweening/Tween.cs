@@ -106,6 +106,29 @@ public abstract class Tween
     /// <summary>Jumps to the end, runs the completion and kills the tween.</summary>
     public void Complete() => Kill(true);
 
+    /// <summary>
+    /// Rewinds to the beginning (the delay too, unless <paramref name="includeDelay"/> is false) and
+    /// plays again, also after it has finished. Start values taken at its first start are kept, so a
+    /// punch restarted mid-swing swings about where it first began. A killed tween stays killed.
+    /// </summary>
+    public void Restart(bool includeDelay = true)
+    {
+        if (parent is not null) throw new InvalidOperationException("A tween in a sequence restarts with its sequence");
+        if (!IsActive) return;
+        Rewind();
+        IsPaused = false;
+        SetElapsed(includeDelay ? 0f : Delay);
+    }
+
+    /// <summary>Back to time zero with the completion not yet run.</summary>
+    internal virtual void Rewind()
+    {
+        elapsed = 0f;
+        lastLoop = 0;
+        completeFired = false;
+        IsComplete = false;
+    }
+
     public void Pause() => IsPaused = true;
     public void Play() => IsPaused = false;
 

@@ -122,6 +122,49 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_kept_punch_restarts_from_its_first_start_mid_swing_and_after_finishing()
+    {
+        var t = SceneObject.Create("o").Transform;
+        t.LocalScale = Vector3.One;
+        int done = 0;
+        PunchTween punch = t.PunchScale(new Vector3(0.5f), 0.5f, 4, 1f).SetDelay(0.2f).SetAutoKill(false).OnComplete(() => done++);
+        punch.Pause();
+        Frames(3);
+        Assert.False(punch.HasStarted);
+
+        punch.Restart();
+        Frames(3); // the delay, then into the swing
+        Assert.NotEqual(1f, t.LocalScale.X);
+        punch.Restart();
+        Assert.Equal(0f, punch.Elapsed);
+        Frames(10);
+        Assert.Equal((1, 1f), (done, t.LocalScale.X)); // about the first start, not the mid-swing value
+
+        punch.Restart(includeDelay: false);
+        Assert.Equal(0.2f, punch.Elapsed);
+        Frames(10);
+        Assert.Equal((2, 1f), (done, t.LocalScale.X));
+
+        punch.Kill();
+        punch.Restart();
+        Assert.False(punch.IsActive);
+    }
+
+    [Fact]
+    public void A_kept_sequence_restarts_its_entries_and_callbacks()
+    {
+        var t = SceneObject.Create("o").Transform;
+        int calls = 0;
+        Sequence seq = Tweens.Sequence().AppendCallback(() => calls++).Append(t.LocalMoveX(4f, 0.3f)).SetAutoKill(false);
+        Frames(5);
+        Assert.Equal((1, 4f), (calls, t.LocalPosition.X));
+        t.LocalPosition = Vector3.Zero;
+        seq.Restart();
+        Frames(5);
+        Assert.Equal((2, 4f), (calls, t.LocalPosition.X));
+    }
+
+    [Fact]
     public void Kill_by_target_with_and_without_completion_and_in_sequences()
     {
         var t = SceneObject.Create("o").Transform;
