@@ -92,7 +92,7 @@ public class ScrollViewNevigationTests : IDisposable
         game.Step(30);
         Assert.Equal(expected, scroll.VerticalNormalizedPosition, 4);
         Assert.Equal(1, called);
-        Assert.False(nav.currentTween!.IsActive);
+        Assert.False(nav.currentTween.IsActive);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class ScrollViewNevigationTests : IDisposable
         var calls = new List<string>();
         nav.Nevigate(items[5], 0.5f, () => calls.Add("first"));
         game.Step(5);
-        Tween first = nav.currentTween!;
+        Tween first = nav.currentTween;
         nav.Nevigate(items[0], 0.5f, () => calls.Add("second"));
         Assert.False(first.IsActive);
         game.Step(40);

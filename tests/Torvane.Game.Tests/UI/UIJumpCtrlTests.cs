@@ -11,7 +11,7 @@ public class UIJumpCtrlTests : IDisposable
     private readonly UIJumpCtrl jump;
     private readonly List<float> taps = new();
     private int frame;
-    private float lastElapsed = -1f;
+    private float lastStart = -1f;
     private float highest;
 
     public UIJumpCtrlTests()
@@ -22,16 +22,20 @@ public class UIJumpCtrlTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    // A tip-tap rewinds the hop; seen as its clock going back (or starting for the first time).
+    // A tip-tap rewinds the hop: seen as the start of its run (now less its clock) moving on.
     private void RunUntil(float seconds)
     {
         while (frame * Dt < seconds - 1e-4f)
         {
             game.Step();
             frame++;
-            PunchTween hop = jump._btnTweener2!;
-            if (hop.HasStarted && hop.Elapsed < lastElapsed || hop.HasStarted && lastElapsed < 0f) taps.Add(frame * Dt);
-            lastElapsed = hop.HasStarted ? hop.Elapsed : -1f;
+            Tween hop = jump._btnTweener2;
+            if (hop.IsPlaying)
+            {
+                float start = frame * Dt - hop.Elapsed;
+                if (start > lastStart + Dt / 2) taps.Add(frame * Dt);
+                lastStart = start;
+            }
             highest = Math.Max(highest, jump.Transform.LocalPosition.Y);
         }
     }

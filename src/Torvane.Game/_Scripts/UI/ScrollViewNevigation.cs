@@ -15,7 +15,7 @@ public class ScrollViewNevigation : Component
     public VerticalLayoutGroup? verticalLayoutGroup;
     public ContentSizeFitter? contentSizeFitter;
     /// <summary>The running scroll tween, if any.</summary>
-    public Tween? currentTween;
+    public Tween currentTween;
     /// <summary>The normalized position saved by the last immediate navigation.</summary>
     public Vector2 initValue;
 
@@ -43,16 +43,12 @@ public class ScrollViewNevigation : Component
     {
         Vector2 target = TargetPosition(item);
         Vector2 current = scrollRect!.NormalizedPosition;
-        currentTween?.Kill();
-        currentTween = null;
+        currentTween.Kill();
         ScrollRect scroll = scrollRect;
-        ValueTween<Vector3> tween = Tweens.To(() => new Vector3(scroll.NormalizedPosition, 0f),
-                v => scroll.NormalizedPosition = new Vector2(v.X, v.Y), new Vector3(target, 0f), time)
-            .From(new Vector3(current, 0f))
+        currentTween = Tweens.Vector(new Vector3(current, 0f), new Vector3(target, 0f), time, v => scroll.NormalizedPosition = new Vector2(v.X, v.Y))
             .SetEase(Ease.OutCubic)
-            .SetTarget(scroll);
-        if (callback is not null) tween.OnComplete(callback);
-        currentTween = tween;
+            .SetTarget(scroll)
+            .OnComplete(callback);
     }
 
     /// <summary>Centres <paramref name="item"/> at once, saving the position it leaves.</summary>

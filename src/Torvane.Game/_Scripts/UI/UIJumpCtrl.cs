@@ -8,8 +8,8 @@ using Torvane.Engine;
 public class UIJumpCtrl : Timer
 {
     // Built once and kept: every tip-tap rewinds the same two punches.
-    internal PunchTween? _btnTweener1;
-    internal PunchTween? _btnTweener2;
+    internal Tween _btnTweener1;
+    internal Tween _btnTweener2;
     private Transform? _jumpTrans;
 
     protected override void OnCreate()
@@ -20,10 +20,8 @@ public class UIJumpCtrl : Timer
         isEnabled = true;
         _jumpTrans = Transform;
 
-        _btnTweener1 = _jumpTrans.PunchScale(new Vector3(-0.1f, 0.2f, 1f), 1f, 4, 1f).SetAutoKill(false);
-        _btnTweener1.Pause();
-        _btnTweener2 = _jumpTrans.PunchPosition(new Vector3(0f, 10f, 0f), 1f, 4, 1f).SetAutoKill(false);
-        _btnTweener2.Pause();
+        _btnTweener1 = _jumpTrans.PunchScale(new Vector3(-0.1f, 0.2f, 1f), 1f, 4, 1f).SetAutoKill(false).Pause();
+        _btnTweener2 = _jumpTrans.PunchPosition(new Vector3(0f, 10f, 0f), 1f, 4, 1f).SetAutoKill(false).Pause();
     }
 
     protected override void OnEnable()
@@ -36,7 +34,7 @@ public class UIJumpCtrl : Timer
     /// <summary>Plays both punches again from their beginning, delays included.</summary>
     public void TipTap()
     {
-        _btnTweener1?.Restart();
-        _btnTweener2?.Restart();
+        _btnTweener1.Restart();
+        _btnTweener2.Restart();
     }
 }
