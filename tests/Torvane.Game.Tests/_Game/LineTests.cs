@@ -10,6 +10,7 @@ public class LineTests : IDisposable
     private readonly GameFixture game = new();
     private readonly Camera mainCamera;
     private readonly Camera uiCamera;
+    private readonly UIManager ui;
     private readonly RectTransform icon;
     private readonly PlayerCtrl player;
     private readonly Transform anchor;
@@ -25,9 +26,7 @@ public class LineTests : IDisposable
         uiCamera = SceneObject.Create("UI Camera").AddComponent<Camera>();
         uiCamera.IsMain = false;
         uiCamera.Transform.Position = new Vector3(200, 50, -10);
-        UIManager ui = UIRootTemplate.Create(uiCamera);
-        icon = (RectTransform)UiBuild.Child(ui.SceneObject, "ProgressIcon", new Vector2(56, 56), new Vector2(-240, 500)).Transform;
-        Line.ProgressIconLookup = () => icon;
+        ui = UIRootTemplate.Create(uiCamera);
 
         var levels = SceneObject.Create("LevelManager").AddComponent<LevelManager>();
         var levelRoot = SceneObject.Create("Level_1");
@@ -38,6 +37,8 @@ public class LineTests : IDisposable
 
         SceneObject.Create("ZPoolManager").AddComponent(new ZPoolManager { pools = [LineTemplate.Pool()] });
         game.Step();
+        // Not shown: its intro would start the level on its own clock.
+        icon = ui.ShowPanel<GamePanel>(-1, show: false)!.ProgressIcon;
 
         SceneObject lineObj = ZPoolManager.Release(NameCode.PoolLine, levelRoot.Transform);
         line = lineObj.GetComponent<Line>()!;
@@ -48,11 +49,7 @@ public class LineTests : IDisposable
         line.Init(anchor);
     }
 
-    public void Dispose()
-    {
-        Line.ProgressIconLookup = null;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     // Through the interface camera to the screen, back through the main camera onto the board's plane.
     private Vector3 ExpectedIconPoint()
@@ -130,14 +127,14 @@ public class LineTests : IDisposable
     }
 
     [Fact]
-    public void Without_an_icon_the_line_says_so_and_draws_nothing()
+    public void Without_a_game_panel_the_line_draws_nothing()
     {
-        Line.ProgressIconLookup = () => null;
+        ui.HidePanel<GamePanel>();
         using var log = Log.Capture();
         StartLevel();
         game.Step(5);
 
-        Assert.Equal(["Line: no progress icon to draw to"], log.OfLevel(LogLevel.Error).ConvertAll(l => l.Text));
+        Assert.Equal(["没有找到对应的界面 GamePanel"], log.OfLevel(LogLevel.Error).ConvertAll(l => l.Text));
         Assert.Equal(0, anchor.ChildCount);
         Assert.False(renderer.Enabled);
     }

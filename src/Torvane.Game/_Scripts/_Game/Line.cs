@@ -17,12 +17,6 @@ public class Line : Component
 
     [NotCopied] private Routine? laying;
 
-    /// <summary>
-    /// Where the line finds the HUD's progress icon when it lays its points. The HUD wires it
-    /// once; none, or none found, leaves the line undrawn with an error line.
-    /// </summary>
-    public static Func<RectTransform?>? ProgressIconLookup;
-
     protected override void OnFirstFrame()
     {
         mLineRenderer = GetComponent<LineRenderer>()!;
@@ -46,13 +40,8 @@ public class Line : Component
         do yield return null;
         while (!LevelStarted());
 
-        RectTransform? icon = ProgressIconLookup?.Invoke();
-        if (icon is null || !icon)
-        {
-            Log.Error("Line: no progress icon to draw to");
-            yield break;
-        }
-        if (posParent is null || !posParent) yield break;
+        RectTransform? icon = FindProgressIcon();
+        if (icon is null || posParent is null || !posParent) yield break;
 
         uiTrans = icon;
         Vector3 end = IconPoint(icon);
@@ -110,6 +99,24 @@ public class Line : Component
     }
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+
+    // Without it the line stays undrawn; the panel manager has already said when the HUD is missing.
+    private static RectTransform? FindProgressIcon()
+    {
+        if (!UIManager.IsInitialized)
+        {
+            Log.Error("Line: no panel manager to find the progress icon through");
+            return null;
+        }
+        GamePanel? hud = UIManager.Instance.GetPanel<GamePanel>();
+        if (hud is null) return null;
+        if (hud.ProgressIcon is null || !hud.ProgressIcon)
+        {
+            Log.Error("Line: the game panel has no progress icon");
+            return null;
+        }
+        return hud.ProgressIcon;
+    }
 
     private static bool LevelStarted()
     {
