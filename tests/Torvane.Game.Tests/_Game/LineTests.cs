@@ -8,24 +8,28 @@ namespace Torvane.Game.Tests._Game;
 public class LineTests : IDisposable
 {
     private readonly GameFixture game = new();
-    private readonly Camera mainCamera;
-    private readonly Camera uiCamera;
-    private readonly UIManager ui;
-    private readonly RectTransform icon;
-    private readonly PlayerCtrl player;
-    private readonly Transform anchor;
-    private readonly Line line;
-    private readonly LineRenderer renderer;
+    private Camera mainCamera = null!;
+    private Camera uiCamera = null!;
+    private UIManager ui = null!;
+    private RectTransform icon = null!;
+    private PlayerCtrl player = null!;
+    private Transform anchor = null!;
+    private LineRenderer renderer = null!;
 
-    public LineTests()
+    // The board in the x-y plane seen along z, or in the x-z plane seen from straight above as
+    // the game's camera sees it. The interface has its own camera, turned the same way but well
+    // away from the board, so the icon point must really go through both cameras.
+    private void Arrange(bool fromAbove = false)
     {
+        Quaternion view = fromAbove ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2) : Quaternion.Identity;
+        Vector3 back = Vector3.Transform(new Vector3(0, 0, -10), view);
         mainCamera = SceneObject.Create("Main Camera").AddComponent<Camera>();
-        mainCamera.Transform.Position = new Vector3(0, 0, -10);
-        // The interface has its own camera well away from the board, so the icon point must
-        // really go through both cameras.
+        mainCamera.Transform.Position = back;
+        mainCamera.Transform.Rotation = view;
         uiCamera = SceneObject.Create("UI Camera").AddComponent<Camera>();
         uiCamera.IsMain = false;
-        uiCamera.Transform.Position = new Vector3(200, 50, -10);
+        uiCamera.Transform.Position = back + new Vector3(200, 50, 30);
+        uiCamera.Transform.Rotation = view;
         ui = UIRootTemplate.Create(uiCamera);
 
         var levels = SceneObject.Create("LevelManager").AddComponent<LevelManager>();
@@ -41,21 +45,22 @@ public class LineTests : IDisposable
         icon = ui.ShowPanel<GamePanel>(-1, show: false)!.ProgressIcon;
 
         SceneObject lineObj = ZPoolManager.Release(NameCode.PoolLine, levelRoot.Transform);
-        line = lineObj.GetComponent<Line>()!;
         renderer = lineObj.GetComponent<LineRenderer>()!;
         anchor = SceneObject.Create("lineParent").Transform;
-        anchor.Position = new Vector3(-1.6f, 2.3f, 0);
+        anchor.Position = fromAbove ? new Vector3(-1.6f, 0, 2.3f) : new Vector3(-1.6f, 2.3f, 0);
         anchor.SetParent(levelRoot.Transform, worldPositionStays: true);
-        line.Init(anchor);
+        lineObj.GetComponent<Line>()!.Init(anchor);
     }
 
     public void Dispose() => game.Dispose();
 
-    // Through the interface camera to the screen, back through the main camera onto the board's plane.
+    // Through the interface camera to the screen, back through the main camera onto the plane
+    // through the origin that faces it.
     private Vector3 ExpectedIconPoint()
     {
         Vector3 screen = uiCamera.WorldToScreenPoint(icon.Position);
-        return mainCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 10));
+        float depth = -Vector3.Dot(mainCamera.Transform.Position, mainCamera.Transform.Forward);
+        return mainCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
     }
 
     private static void Near(Vector3 expected, Vector3 actual, string what)
@@ -85,9 +90,10 @@ public class LineTests : IDisposable
     public void The_control_point_lies_beside_the_middle_of_the_segment(Vector3 a, Vector3 b, float distance, Vector3 expected)
         => Near(expected, Line.CalculateDisplacedPoint(a, b, distance), "control point");
 
-    [Fact]
-    public void Nothing_is_laid_or_drawn_until_the_level_starts_then_the_curve_runs_from_the_anchor_to_the_icon()
+    [Theory, InlineData(false), InlineData(true)]
+    public void Nothing_is_laid_or_drawn_until_the_level_starts_then_the_curve_runs_from_the_anchor_to_the_icon(bool fromAbove)
     {
+        Arrange(fromAbove);
         game.Step(240);
         Assert.Equal(0, anchor.ChildCount);
         Assert.False(renderer.Enabled);
@@ -109,9 +115,10 @@ public class LineTests : IDisposable
         Near(end, renderer.GetPosition(15), "icon point");
     }
 
-    [Fact]
-    public void The_last_point_follows_the_icon_every_frame_while_the_laid_points_stay()
+    [Theory, InlineData(false), InlineData(true)]
+    public void The_last_point_follows_the_icon_every_frame_while_the_laid_points_stay(bool fromAbove)
     {
+        Arrange(fromAbove);
         StartLevel();
         var laid = new Vector3[15];
         for (int i = 0; i < 15; i++) laid[i] = renderer.GetPosition(i);
@@ -129,6 +136,7 @@ public class LineTests : IDisposable
     [Fact]
     public void Without_a_game_panel_the_line_draws_nothing()
     {
+        Arrange();
         ui.HidePanel<GamePanel>();
         using var log = Log.Capture();
         StartLevel();
@@ -142,6 +150,7 @@ public class LineTests : IDisposable
     [Fact]
     public void A_laid_line_allocates_nothing_per_frame()
     {
+        Arrange(fromAbove: true);
         StartLevel();
         game.Step(30);
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -84,18 +84,26 @@ public class Line : Component
     }
 
     // The icon as the main camera sees it: its screen point through the UI camera, taken back
-    // onto the icon's plane through the main camera, then flattened onto the board's plane.
+    // onto the icon's plane through the main camera, then flattened along the main camera's
+    // view onto the plane through the origin. A camera looking along z gets z = 0; the board's
+    // camera looks straight down, where z = 0 would pull the end off the icon, so it gets y = 0.
     private Vector3 IconPoint(RectTransform icon)
     {
+        Camera? main = Camera.Main;
         Vector3 world = icon.Position;
         Vector2 screen = uiCamera is not null && uiCamera
             ? ToVector2(uiCamera.WorldToScreenPoint(world))
             : new Vector2(world.X, world.Y);
-        Vector3 point = icon.ScreenPointToLocal(screen, Camera.Main, out Vector2 local)
+        Vector3 point = icon.ScreenPointToLocal(screen, main, out Vector2 local)
             ? icon.TransformPoint(new Vector3(local, 0))
             : Vector3.Zero;
-        point.Z = 0;
-        return point;
+        if (main is null)
+        {
+            point.Z = 0;
+            return point;
+        }
+        Vector3 view = main.Transform.Forward;
+        return point - view * Vector3.Dot(point, view);
     }
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
