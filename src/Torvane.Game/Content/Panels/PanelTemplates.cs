@@ -10,5 +10,8 @@ public static class PanelTemplates
     [
         TransitionPanelTemplate.Build(),
         WinPartPanelTemplate.Build(),
+        RevivingPanelTemplate.Build(),
+        GuidePanelTemplate.Build(),
+        SettingPanelTemplate.Build(),
     ];
 }
