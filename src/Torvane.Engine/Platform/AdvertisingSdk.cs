@@ -48,13 +48,24 @@ public sealed class AdvertisingSdk : ISceneSystem
     /// <summary>Raised with the new state whenever rewarded availability changes.</summary>
     public event Action<bool>? RewardedAvailabilityChanged;
 
-    /// <summary>The units the test screen lists, with their states.</summary>
-    public IReadOnlyList<(string unit, string format, bool ready)> Units => new[]
+    private readonly (string unit, string format, bool ready)[] units =
     {
-        ("rewarded-main", "Rewarded", IsRewardedReady),
-        ("interstitial-main", "Interstitial", IsInterstitialReady),
-        ("banner-main", "Banner", IsBannerReady),
+        ("rewarded-main", "Rewarded", false),
+        ("interstitial-main", "Interstitial", false),
+        ("banner-main", "Banner", false),
     };
+
+    /// <summary>The units the test screen lists, with their states now (one list, refreshed on each read).</summary>
+    public IReadOnlyList<(string unit, string format, bool ready)> Units
+    {
+        get
+        {
+            units[0].ready = IsRewardedReady;
+            units[1].ready = IsInterstitialReady;
+            units[2].ready = IsBannerReady;
+            return units;
+        }
+    }
 
     /// <summary>Scripts readiness at once; a change is announced.</summary>
     public void SetRewardedReady(bool ready)

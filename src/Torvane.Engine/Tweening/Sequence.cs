@@ -1,119 +1,99 @@
 namespace Torvane.Engine;
 
 /// <summary>
-/// A timeline of tweens and callbacks: append puts an entry after everything so far, join
-/// starts it with the last appended one, insert places it at a time. The sequence drives
-/// its entries; they no longer run on their own.
+/// Handle of a sequence: tweens, nested sequences, intervals and callbacks laid out on one
+/// clock. Build it in the frame it is made; it starts at the next update. Pooled like
+/// <see cref="Tween"/>: on a handle kept after the sequence ended, settings do nothing and adding throws.
 /// </summary>
-public sealed class Sequence : Tween
+public readonly struct Sequence
 {
-    private readonly struct Entry(float at, Tween? tween, Action? callback)
+    private readonly SequenceState? state;
+    private readonly int version;
+
+    internal Sequence(SequenceState state)
     {
-        public readonly float At = at;
-        public readonly Tween? Tween = tween;
-        public readonly Action? Callback = callback;
+        this.state = state;
+        version = state.Version;
     }
 
-    private readonly List<Entry> entries = new();
-    private float end;
-    private float lastAppendAt;
-    private float lastTime = -1f;
+    internal SequenceState? Core => state is not null && state.IsLive(version) ? state : null;
 
-    internal Sequence() => Ease = Ease.Linear;
+    private SequenceState Editable => Core ?? throw new InvalidOperationException("The sequence has ended or was killed");
 
-    public int Count => entries.Count;
+    private static TweenCore Live(Tween tween) => tween.Core ?? throw new ArgumentException("The tween has ended or was killed", nameof(tween));
 
-    public Sequence Append(Tween tween)
+    private static TweenCore Live(Sequence sequence) => sequence.Core ?? throw new ArgumentException("The sequence has ended or was killed", nameof(sequence));
+
+    /// <summary>True until it has completed (unless kept for a restart) or was killed.</summary>
+    public bool IsActive => Core is not null;
+
+    /// <summary>Active, not paused and not at its end.</summary>
+    public bool IsPlaying => Core is { } c && !c.Paused && !c.Completed;
+
+    /// <summary>Seconds from its start to its last entry's end, without its own delay.</summary>
+    public float Duration => Core?.Duration ?? 0f;
+
+    /// <summary>Adds a tween after everything added so far.</summary>
+    public Sequence Append(Tween tween) { Editable.Append(Live(tween)); return this; }
+
+    /// <summary>Adds a nested sequence after everything added so far.</summary>
+    public Sequence Append(Sequence sequence) { Editable.Append(Live(sequence)); return this; }
+
+    /// <summary>Adds a tween that starts with the entry added last.</summary>
+    public Sequence Join(Tween tween) { Editable.Join(Live(tween)); return this; }
+
+    /// <summary>Adds a nested sequence that starts with the entry added last.</summary>
+    public Sequence Join(Sequence sequence) { Editable.Join(Live(sequence)); return this; }
+
+    /// <summary>Adds a tween that starts <paramref name="at"/> seconds into the sequence.</summary>
+    public Sequence Insert(float at, Tween tween) { Editable.Insert(at, Live(tween)); return this; }
+
+    /// <summary>Adds a nested sequence that starts <paramref name="at"/> seconds into the sequence.</summary>
+    public Sequence Insert(float at, Sequence sequence) { Editable.Insert(at, Live(sequence)); return this; }
+
+    /// <summary>Adds a pause after everything added so far.</summary>
+    public Sequence AppendInterval(float seconds) { Editable.AppendInterval(seconds); return this; }
+
+    /// <summary>Adds a callback after everything added so far.</summary>
+    public Sequence AppendCallback(Action callback) { Editable.AppendCallback(callback); return this; }
+
+    /// <summary>Adds a callback <paramref name="at"/> seconds into the sequence.</summary>
+    public Sequence InsertCallback(float at, Action callback) { Editable.InsertCallback(at, callback); return this; }
+
+    /// <summary>Waits this many seconds before starting.</summary>
+    public Sequence SetDelay(float seconds)
     {
-        lastAppendAt = end;
-        return Insert(end, tween);
-    }
-
-    /// <summary>Starts the tween together with the last appended entry.</summary>
-    public Sequence Join(Tween tween) => Insert(lastAppendAt, tween);
-
-    public Sequence Insert(float at, Tween tween)
-    {
-        if (tween.parent is not null) throw new InvalidOperationException("A tween can be in one sequence only");
-        if (tween.Loops < 0) throw new InvalidOperationException("An endless tween cannot be nested in a sequence");
-        if (ReferenceEquals(tween, this)) throw new InvalidOperationException("A sequence cannot contain itself");
-        tween.parent = this;
-        entries.Add(new Entry(at, tween, null));
-        end = Math.Max(end, at + tween.TotalDuration);
-        Duration = end;
+        if (!(seconds >= 0f)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a delay must not be negative");
+        if (Core is { } c) c.Delay = seconds;
         return this;
     }
 
-    public Sequence AppendInterval(float seconds)
-    {
-        lastAppendAt = end;
-        end += Math.Max(0f, seconds);
-        Duration = end;
-        return this;
-    }
+    /// <summary>Runs on real time, unaffected by the time scale, when <paramref name="unscaled"/> is true.</summary>
+    public Sequence SetUpdate(bool unscaled) { if (Core is { } c) c.Unscaled = unscaled; return this; }
 
-    public Sequence AppendCallback(Action callback)
-    {
-        lastAppendAt = end;
-        return InsertCallback(end, callback);
-    }
+    /// <summary>With false, the sequence stays after completing so that it can be restarted; kill it when done with it.</summary>
+    public Sequence SetAutoKill(bool autoKill) { if (Core is { } c) c.AutoKill = autoKill; return this; }
 
-    public Sequence InsertCallback(float at, Action callback)
-    {
-        entries.Add(new Entry(at, null, callback));
-        end = Math.Max(end, at);
-        Duration = end;
-        return this;
-    }
+    /// <summary>The object that <see cref="Tweens.Kill"/> finds it by; a destroyed target ends it silently.</summary>
+    public Sequence SetTarget(object? target) { if (Core is { } c) c.Target = target; return this; }
 
-    protected override void Apply(float loopProgress, float loopTime)
-    {
-        float now = loopTime;
-        float before = lastTime;
-        if (now < before) before = -1f; // a new loop starts over
-        lastTime = now;
-        for (int i = 0; i < entries.Count && IsActive; i++)
-        {
-            Entry e = entries[i];
-            if (e.Callback is not null)
-            {
-                if (e.At <= now && (e.At > before || (before < 0f && e.At <= 0f))) e.Callback();
-                continue;
-            }
-            Tween child = e.Tween!;
-            if (!child.IsActive || now < e.At) continue;
-            if (child.IsComplete && child.AutoKill) continue;
-            child.SetElapsed(now - e.At);
-        }
-    }
+    /// <summary>Runs after every entry has finished.</summary>
+    public Sequence OnComplete(Action? action) { if (Core is { } c) c.OnCompleteAction = action; return this; }
 
-    internal override bool Touches(object target)
-    {
-        if (ReferenceEquals(Target, target)) return true;
-        return false;
-    }
+    /// <summary>Holds the sequence where it is.</summary>
+    public Sequence Pause() { if (Core is { } c) c.Paused = true; return this; }
 
-    /// <summary>Stops nested tweens that animate <paramref name="target"/>; the sequence plays on.</summary>
-    internal void KillNested(object target, bool complete)
-    {
-        for (int i = 0; i < entries.Count; i++)
-        {
-            Tween? child = entries[i].Tween;
-            if (child is null || !child.IsActive) continue;
-            if (ReferenceEquals(child.Target, target)) child.Kill(complete);
-            else if (child is Sequence s) s.KillNested(target, complete);
-        }
-    }
+    /// <summary>Resumes a paused sequence.</summary>
+    public Sequence Play() { if (Core is { } c) c.Paused = false; return this; }
 
-    internal bool HasNested(object target)
-    {
-        for (int i = 0; i < entries.Count; i++)
-        {
-            Tween? child = entries[i].Tween;
-            if (child is null || !child.IsActive) continue;
-            if (ReferenceEquals(child.Target, target)) return true;
-            if (child is Sequence s && s.HasNested(target)) return true;
-        }
-        return false;
-    }
+    /// <summary>Plays again from the very start; start values read earlier are kept.</summary>
+    public Sequence Restart() { if (Core is { } c) c.Restart(); return this; }
+
+    /// <summary>Stops the sequence and its entries; with <paramref name="complete"/> it first jumps to its end, running the remaining callbacks.</summary>
+    public void Kill(bool complete = false) => Core?.Kill(complete);
+
+    /// <summary>Jumps to the end, runs the remaining callbacks and the completion, and ends the sequence.</summary>
+    public void Complete() => Kill(true);
+
+    public override string ToString() => Core?.ToString() ?? "Sequence (none)";
 }

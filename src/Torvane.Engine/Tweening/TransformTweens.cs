@@ -2,45 +2,70 @@ using System.Numerics;
 
 namespace Torvane.Engine;
 
-/// <summary>Tweens of a transform's placement; each targets the transform, so kills by it stop them.</summary>
+/// <summary>
+/// Tweens of transforms: moves, scales, rotations (the shortest way), punches and paths. Each
+/// targets its transform, so <c>Tweens.Kill(transform)</c> stops them. Start values are read
+/// when the tween starts.
+/// </summary>
 public static class TransformTweens
 {
-    public static ValueTween<Vector3> MoveTo(this Transform t, Vector3 end, float duration)
-        => Tweens.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
+    /// <summary>Moves the world position to <paramref name="to"/>.</summary>
+    public static Tween MoveTo(this Transform t, Vector3 to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, to, duration, "Move");
 
-    public static ValueTween<float> MoveY(this Transform t, float end, float duration)
-        => Tweens.To(() => t.Position.Y, v => t.Position = t.Position with { Y = v }, end, duration).SetTarget(t);
+    /// <summary>Moves the world position's y only.</summary>
+    public static Tween MoveY(this Transform t, float to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).Position.Y, static (o, v) => { var tr = (Transform)o; tr.Position = tr.Position with { Y = v }; }, to, duration, "MoveY");
 
-    public static ValueTween<Vector3> LocalMoveTo(this Transform t, Vector3 end, float duration)
-        => Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
+    /// <summary>Moves the local position to <paramref name="to"/>.</summary>
+    public static Tween LocalMoveTo(this Transform t, Vector3 to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, to, duration, "LocalMove");
 
-    public static ValueTween<float> LocalMoveX(this Transform t, float end, float duration)
-        => Tweens.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, end, duration).SetTarget(t);
+    /// <summary>Moves the local position's x only.</summary>
+    public static Tween LocalMoveX(this Transform t, float to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalPosition.X, static (o, v) => { var tr = (Transform)o; tr.LocalPosition = tr.LocalPosition with { X = v }; }, to, duration, "LocalMoveX");
 
-    public static ValueTween<float> LocalMoveY(this Transform t, float end, float duration)
-        => Tweens.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, end, duration).SetTarget(t);
+    /// <summary>Moves the local position's y only.</summary>
+    public static Tween LocalMoveY(this Transform t, float to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalPosition.Y, static (o, v) => { var tr = (Transform)o; tr.LocalPosition = tr.LocalPosition with { Y = v }; }, to, duration, "LocalMoveY");
 
-    public static ValueTween<float> LocalMoveZ(this Transform t, float end, float duration)
-        => Tweens.To(() => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, end, duration).SetTarget(t);
+    /// <summary>Moves the local position's z only.</summary>
+    public static Tween LocalMoveZ(this Transform t, float to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalPosition.Z, static (o, v) => { var tr = (Transform)o; tr.LocalPosition = tr.LocalPosition with { Z = v }; }, to, duration, "LocalMoveZ");
 
-    public static ValueTween<Vector3> ScaleTo(this Transform t, Vector3 end, float duration)
-        => Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
+    /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
+    public static Tween ScaleTo(this Transform t, Vector3 to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, to, duration, "Scale");
 
-    public static ValueTween<Vector3> ScaleTo(this Transform t, float end, float duration) => t.ScaleTo(new Vector3(end), duration);
+    /// <summary>Scales the local scale to <paramref name="to"/> on every axis.</summary>
+    public static Tween ScaleTo(this Transform t, float to, float duration) => t.ScaleTo(new Vector3(to), duration);
 
-    /// <summary>World rotation to Euler angles in degrees, the shortest way.</summary>
-    public static ValueTween<Quaternion> RotateTo(this Transform t, Vector3 eulerDegrees, float duration)
-        => Tweens.To(() => t.Rotation, v => t.Rotation = v, Euler.ToQuaternion(eulerDegrees), duration).SetTarget(t);
+    /// <summary>Turns the world rotation to the Euler angles <paramref name="eulerDegrees"/>, the shortest way.</summary>
+    public static Tween RotateTo(this Transform t, Vector3 eulerDegrees, float duration) => t.RotateTo(Euler.ToQuaternion(eulerDegrees), duration);
 
-    /// <summary>Local rotation to Euler angles in degrees, the shortest way.</summary>
-    public static ValueTween<Quaternion> LocalRotateTo(this Transform t, Vector3 eulerDegrees, float duration)
-        => Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, Euler.ToQuaternion(eulerDegrees), duration).SetTarget(t);
+    /// <summary>Turns the world rotation to <paramref name="to"/>, the shortest way.</summary>
+    public static Tween RotateTo(this Transform t, Quaternion to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).Rotation, static (o, v) => ((Transform)o).Rotation = v, to, duration, "Rotate");
 
-    public static PunchTween PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-        => Tweens.Punch(() => t.LocalPosition, v => t.LocalPosition = v, punch, duration, vibrato, elasticity).SetTarget(t);
+    /// <summary>Turns the local rotation to the Euler angles <paramref name="eulerDegrees"/>, the shortest way.</summary>
+    public static Tween LocalRotateTo(this Transform t, Vector3 eulerDegrees, float duration) => t.LocalRotateTo(Euler.ToQuaternion(eulerDegrees), duration);
 
-    public static PunchTween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-        => Tweens.Punch(() => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity).SetTarget(t);
+    /// <summary>Turns the local rotation to <paramref name="to"/>, the shortest way.</summary>
+    public static Tween LocalRotateTo(this Transform t, Quaternion to, float duration)
+        => Tweens.ManagerOf(t).To(t, static o => ((Transform)o).LocalRotation, static (o, v) => ((Transform)o).LocalRotation = v, to, duration, "LocalRotate");
 
-    public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
+    /// <summary>Shakes the local position along <paramref name="punch"/>; it ends exactly where it started.</summary>
+    public static Tween PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        => Tweens.ManagerOf(t).Punch(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, punch, duration, vibrato, elasticity, "PunchPosition");
+
+    /// <summary>Shakes the local scale along <paramref name="punch"/>; it ends exactly at the scale it started with.</summary>
+    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        => Tweens.ManagerOf(t).Punch(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, punch, duration, vibrato, elasticity, "PunchScale");
+
+    /// <summary>Moves the world position along straight lines through <paramref name="points"/>, from where it stands, at an even speed.</summary>
+    public static Tween MovePath(this Transform t, Vector3[] points, float duration)
+        => Tweens.ManagerOf(t).Path(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, points, duration, "Path");
+
+    /// <summary>Kills the tweens that target this transform; returns how many.</summary>
+    public static int KillTweens(this Transform t, bool complete = false) => Tweens.ManagerOf(t).Kill(t, complete);
 }

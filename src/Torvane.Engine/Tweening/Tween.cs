@@ -1,121 +1,87 @@
 namespace Torvane.Engine;
 
-/// <summary>How a tween with several loops goes round.</summary>
-public enum LoopType { Restart, Yoyo }
-
 /// <summary>
-/// Something animated over time: a delay, a duration per loop, an ease, loops and callbacks.
-/// Tweens are data advanced by the scene's tween manager once a frame; a finished tween is
-/// killed (unless auto-kill is off) and a handle kept after that stays safe to use.
+/// Handle of a running tween or delayed call. The tween object behind it is pooled: once the
+/// tween has ended, the handle is inactive and every call on it does nothing. The default
+/// handle is none. Settings are read when the tween starts, so set them right after making it.
 /// </summary>
-public abstract class Tween
+public readonly struct Tween
 {
-    private float elapsed;
-    private int lastLoop;
-    private bool completeFired;
+    private readonly TweenState? state;
+    private readonly int version;
 
-    /// <summary>The object the tween animates, for kills by target; a destroyed one stops the tween.</summary>
-    public object? Target { get; internal set; }
-    public float Delay { get; internal set; }
-    public float Duration { get; internal set; }
-    /// <summary>Loops to play; -1 loops forever.</summary>
-    public int Loops { get; internal set; } = 1;
-    public LoopType LoopType { get; internal set; }
-    public Ease Ease { get; internal set; } = Ease.Unset;
-    public bool IgnoreTimeScale { get; internal set; }
-    public bool AutoKill { get; internal set; } = true;
-    public bool IsPaused { get; internal set; }
-
-    internal Action? onComplete;
-    internal Action? onStepComplete;
-    internal Action? onUpdate;
-    internal Action? onKill;
-    internal Sequence? parent;
-
-    /// <summary>False once killed (or finished with auto-kill).</summary>
-    public bool IsActive { get; private set; } = true;
-    public bool IsComplete { get; private set; }
-    /// <summary>The delay has passed and the tween has taken its start values.</summary>
-    public bool HasStarted { get; private set; }
-    public float Elapsed => elapsed;
-
-    /// <summary>Delay plus every loop; infinity for endless loops.</summary>
-    public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
-
-    protected Tween() => Scene.Current?.Tweens.Register(this);
-
-    /// <summary>Takes start values from the animated object.</summary>
-    protected virtual void OnStart() { }
-
-    /// <summary>Shows the tween at a progress of one loop (0..1), before easing.</summary>
-    protected abstract void Apply(float loopProgress, float loopTime);
-
-    /// <summary>Moves the tween's clock to <paramref name="time"/> (delay included); true once it has ended.</summary>
-    internal bool SetElapsed(float time)
+    internal Tween(TweenState state)
     {
-        if (!IsActive) return true;
-        elapsed = time;
-        if (time < Delay) return false;
-        if (!HasStarted)
-        {
-            HasStarted = true;
-            OnStart();
-        }
-        float t = time - Delay;
-        bool finished = Loops >= 0 && t >= Duration * Loops;
-        int loop;
-        float local;
-        if (finished)
-        {
-            loop = Math.Max(0, Loops - 1);
-            local = Duration;
-        }
-        else if (Duration > 0f)
-        {
-            loop = (int)(t / Duration);
-            local = t - loop * Duration;
-        }
-        else { loop = 0; local = 0f; }
-
-        float p = Duration > 0f ? local / Duration : 1f;
-        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) p = 1f - p;
-        Apply(p, LoopType == LoopType.Yoyo && (loop & 1) == 1 ? Duration - local : local);
-        onUpdate?.Invoke();
-        for (; lastLoop < loop; lastLoop++) onStepComplete?.Invoke();
-        if (finished && !completeFired)
-        {
-            completeFired = true;
-            IsComplete = true;
-            onStepComplete?.Invoke();
-            onComplete?.Invoke();
-        }
-        return finished;
+        this.state = state;
+        version = state.Version;
     }
 
-    internal bool Advance(float dt) => SetElapsed(elapsed + dt);
+    /// <summary>The live tween, or none when this handle is empty or stale.</summary>
+    internal TweenState? Core => state is not null && state.IsLive(version) ? state : null;
 
-    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs its completion.</summary>
-    public void Kill(bool complete = false)
+    /// <summary>True until the tween has completed (unless it is kept for a restart) or was killed.</summary>
+    public bool IsActive => Core is not null;
+
+    /// <summary>Active, not paused and not at its end.</summary>
+    public bool IsPlaying => Core is { } c && !c.Paused && !c.Completed;
+
+    /// <summary>Seconds of one run, without the delay.</summary>
+    public float Duration => Core?.Length ?? 0f;
+
+    /// <summary>Seconds since it was started, delay included.</summary>
+    public float Elapsed => Core?.Position ?? 0f;
+
+    /// <summary>The shape of its progress; new tweens take the manager's default ease.</summary>
+    public Tween SetEase(Ease ease) { if (Core is { } c) c.Ease = ease; return this; }
+
+    /// <summary>Waits this many seconds before starting (on top of its place in a sequence).</summary>
+    public Tween SetDelay(float seconds)
     {
-        if (!IsActive) return;
-        if (complete && Loops >= 0) SetElapsed(TotalDuration);
-        IsActive = false;
-        onKill?.Invoke();
+        if (!(seconds >= 0f)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a delay must not be negative");
+        if (Core is { } c) c.Delay = seconds;
+        return this;
     }
 
-    /// <summary>Jumps to the end, runs the completion and kills the tween.</summary>
+    /// <summary>Treats the end value as a change added to the start value (a rotation: applied after it).</summary>
+    public Tween SetRelative(bool relative = true) { if (Core is { } c) c.Relative = relative; return this; }
+
+    /// <summary>Runs on real time, unaffected by the time scale, when <paramref name="unscaled"/> is true.</summary>
+    public Tween SetUpdate(bool unscaled) { if (Core is { } c) c.Unscaled = unscaled; return this; }
+
+    /// <summary>Runs <paramref name="count"/> times from the start; -1 runs until killed.</summary>
+    public Tween SetLoops(int count)
+    {
+        if (count == 0 || count < -1) throw new ArgumentOutOfRangeException(nameof(count), count, "loops are 1 or more, or -1 for endless");
+        if (Core is { } c) c.Loops = count;
+        return this;
+    }
+
+    /// <summary>With false, the tween stays after completing so that it can be restarted; kill it when done with it.</summary>
+    public Tween SetAutoKill(bool autoKill) { if (Core is { } c) c.AutoKill = autoKill; return this; }
+
+    /// <summary>The object that <see cref="Tweens.Kill"/> finds it by; a destroyed target ends the tween silently.</summary>
+    public Tween SetTarget(object? target) { if (Core is { } c) c.Target = target; return this; }
+
+    /// <summary>Runs after the final value is set.</summary>
+    public Tween OnComplete(Action? action) { if (Core is { } c) c.OnCompleteAction = action; return this; }
+
+    /// <summary>Runs at the end of every loop, before the completion.</summary>
+    public Tween OnStepComplete(Action? action) { if (Core is { } c) c.OnStepCompleteAction = action; return this; }
+
+    /// <summary>Holds the tween where it is.</summary>
+    public Tween Pause() { if (Core is { } c) c.Paused = true; return this; }
+
+    /// <summary>Resumes a paused tween.</summary>
+    public Tween Play() { if (Core is { } c) c.Paused = false; return this; }
+
+    /// <summary>Plays again from the very start, delay included; start values read earlier are kept.</summary>
+    public Tween Restart() { if (Core is { } c) c.Restart(); return this; }
+
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
+    public void Kill(bool complete = false) => Core?.Kill(complete);
+
+    /// <summary>Jumps to the end, runs the completion and ends the tween.</summary>
     public void Complete() => Kill(true);
 
-    public void Pause() => IsPaused = true;
-    public void Play() => IsPaused = false;
-
-    internal void MarkDead() => IsActive = false;
-
-    /// <summary>Whether the tween (or a tween inside it) animates <paramref name="target"/>.</summary>
-    internal virtual bool Touches(object target) => ReferenceEquals(Target, target);
-
-    internal bool TargetGone => Target is EngineObject eo && eo.IsDestroyed;
-
-    public override string ToString()
-        => $"{GetType().Name}(target {Target?.ToString() ?? "none"}, {elapsed:0.###}/{TotalDuration:0.###} s, ease {Ease}{(IsActive ? "" : ", killed")})";
+    public override string ToString() => Core?.ToString() ?? "Tween (none)";
 }

@@ -2,60 +2,55 @@ using System.Numerics;
 
 namespace Torvane.Engine;
 
-/// <summary>Starts and controls tweens in the current scene.</summary>
+/// <summary>The current scene's tweens: value tweens, delayed calls, sequences, kills and the default ease.</summary>
 public static class Tweens
 {
-    /// <summary>The ease of tweens that name none. OutQuad: quick to start, soft to land.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    /// <summary>The current scene's tween manager.</summary>
+    public static TweenManager Manager => (Scene.Current ?? throw new InvalidOperationException("No current scene: tweens run in a scene")).Tweens;
 
-    private static TweenManager? Manager => Scene.Current?.Tweens;
+    /// <summary>The ease of new tweens that set none (OutQuad unless changed).</summary>
+    public static Ease DefaultEase { get => Manager.DefaultEase; set => Manager.DefaultEase = value; }
 
-    /// <summary>Tweens a value read by <paramref name="getter"/> to <paramref name="end"/>, writing through <paramref name="setter"/>.</summary>
-    public static ValueTween<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration) where T : struct
-        => new(getter, setter, end, duration);
+    /// <summary>Tweens a float read by <paramref name="getter"/> when the tween starts to <paramref name="to"/>, writing through <paramref name="setter"/>. No target unless set.</summary>
+    public static Tween To(Func<float> getter, Action<float> setter, float to, float duration) => Manager.To(getter, setter, to, duration);
 
-    /// <summary>A value tween that belongs to no object: from, to, and a callback for each value.</summary>
-    public static ValueTween<float> Float(float from, float to, float duration, Action<float> onValue)
-        => new ValueTween<float>(null, onValue, to, duration).From(from);
+    /// <summary>Tweens a 2D vector through a getter and a setter.</summary>
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) => Manager.To(getter, setter, to, duration);
 
-    public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
-        => new(getter, setter, punch, duration, vibrato, elasticity);
+    /// <summary>Tweens a 3D vector through a getter and a setter.</summary>
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) => Manager.To(getter, setter, to, duration);
 
-    public static Sequence Sequence() => new();
+    /// <summary>Tweens a rotation through a getter and a setter, the shortest way.</summary>
+    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion to, float duration) => Manager.To(getter, setter, to, duration);
 
-    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/>, on real time unless told otherwise.</summary>
-    public static DelayedCall Delay(float seconds, Action action, bool ignoreTimeScale = true) => new(seconds, action, ignoreTimeScale);
+    /// <summary>Tweens a colour through a getter and a setter.</summary>
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color to, float duration) => Manager.To(getter, setter, to, duration);
 
-    /// <summary>Kills every tween on the target; with <paramref name="complete"/> each first jumps to its end.</summary>
-    public static int Kill(object target, bool complete = false) => Manager?.Kill(target, complete) ?? 0;
+    /// <summary>Shakes a 3D vector through a getter and a setter; it ends exactly where it started.</summary>
+    public static Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+        => Manager.Punch(getter, setter, punch, duration, vibrato, elasticity);
 
-    public static void KillAll(bool complete = false) => Manager?.KillAll(complete);
+    /// <summary>A value tween from <paramref name="from"/> to <paramref name="to"/> that hands each value to <paramref name="onValue"/>.</summary>
+    public static Tween Float(float from, float to, float duration, Action<float> onValue) => Manager.Float(from, to, duration, onValue);
 
-    public static bool IsTweening(object target) => Manager?.IsTweening(target) ?? false;
-}
+    /// <summary>A 3D value tween that hands each value to <paramref name="onValue"/>.</summary>
+    public static Tween Vector(Vector3 from, Vector3 to, float duration, Action<Vector3> onValue) => Manager.Vector(from, to, duration, onValue);
 
-/// <summary>Chainable settings that keep the tween's own type.</summary>
-public static class TweenSettings
-{
-    public static T SetEase<T>(this T t, Ease ease) where T : Tween { t.Ease = ease; return t; }
-    public static T SetDelay<T>(this T t, float seconds) where T : Tween { t.Delay = Math.Max(0f, seconds); return t; }
-    public static T SetLoops<T>(this T t, int loops, LoopType type = LoopType.Restart) where T : Tween
-    {
-        if (t.parent is not null) throw new InvalidOperationException("Set loops before a tween joins a sequence");
-        t.Loops = loops == 0 ? 1 : loops;
-        t.LoopType = type;
-        return t;
-    }
-    /// <summary>True runs the tween on real time, whatever the time scale.</summary>
-    public static T SetUpdate<T>(this T t, bool ignoreTimeScale) where T : Tween { t.IgnoreTimeScale = ignoreTimeScale; return t; }
-    public static T SetTarget<T>(this T t, object? target) where T : Tween { t.Target = target; return t; }
-    public static T SetAutoKill<T>(this T t, bool autoKill) where T : Tween { t.AutoKill = autoKill; return t; }
-    public static T OnComplete<T>(this T t, Action action) where T : Tween { t.onComplete += action; return t; }
-    /// <summary>Runs at the end of every loop.</summary>
-    public static T OnStepComplete<T>(this T t, Action action) where T : Tween { t.onStepComplete += action; return t; }
-    public static T OnUpdate<T>(this T t, Action action) where T : Tween { t.onUpdate += action; return t; }
-    public static T OnKill<T>(this T t, Action action) where T : Tween { t.onKill += action; return t; }
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real time, or of scaled time when <paramref name="ignoreTimeScale"/> is false.</summary>
+    public static Tween Delay(float seconds, Action action, bool ignoreTimeScale = true) => Manager.Delay(seconds, action, ignoreTimeScale);
 
-    /// <summary>The end value is added to the start value.</summary>
-    public static ValueTween<TV> SetRelative<TV>(this ValueTween<TV> t, bool relative = true) where TV : struct { t.relative = relative; return t; }
+    /// <summary>A new, empty sequence; it starts at the next update.</summary>
+    public static Sequence Sequence() => Manager.Sequence();
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; with <paramref name="complete"/> each completes first. Returns how many.</summary>
+    public static int Kill(object? target, bool complete = false) => Scene.Current?.Tweens.Kill(target, complete) ?? 0;
+
+    /// <summary>Kills every tween, sequence and delayed call of the current scene.</summary>
+    public static void KillAll(bool complete = false) => Scene.Current?.Tweens.KillAll(complete);
+
+    /// <summary>True when an unfinished tween has <paramref name="target"/>.</summary>
+    public static bool IsTweening(object? target) => Scene.Current?.Tweens.IsTweening(target) ?? false;
+
+    /// <summary>The manager of the scene <paramref name="c"/> lives in, or the current scene's.</summary>
+    internal static TweenManager ManagerOf(Component c) => c.SceneObject.Scene?.Tweens ?? Manager;
 }

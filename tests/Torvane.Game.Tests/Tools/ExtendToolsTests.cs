@@ -178,4 +178,36 @@ public class ExtendToolsTests : IDisposable
         Assert.Equal(0f, rotated.X, 1e-5f);
         Assert.Equal(0f, rotated.Z, 1e-5f);
     }
+
+    [Theory]
+    [InlineData(1, new[] { 0.5f })]
+    [InlineData(3, new[] { 0.5f, 1f, 1.5f })]
+    public void Tween_for_delay_runs_the_action_at_the_end_of_every_loop(int loops, float[] times)
+    {
+        var heard = new List<float>();
+        float start = Time.Elapsed;
+        if (loops == 1) ExtendTools.TweenForDelay(0.5f, () => heard.Add(Time.Elapsed - start));
+        else ExtendTools.TweenForDelay(0.5f, loops, () => heard.Add(Time.Elapsed - start));
+        game.Step(200);
+        Assert.Equal(times.Length, heard.Count);
+        for (int i = 0; i < times.Length; i++) Assert.InRange(heard[i], times[i] - 1e-4f, times[i] + 1 / 60f + 1e-4f);
+    }
+
+    [Fact]
+    public void Self_play_starts_only_a_stopped_system_and_self_stop_stops_only_a_playing_one()
+    {
+        var ps = SceneObject.Create("ps").AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        int actions = 0;
+        ps.SelfStop();
+        Assert.False(ps.IsPlaying);
+        ps.SelfPlay(() => actions++);
+        ps.SelfPlay(() => actions++);
+        Assert.True(ps.IsPlaying);
+        Assert.Equal(1, actions);
+        ps.SelfStop();
+        Assert.False(ps.IsPlaying);
+        ps.SelfPlay();
+        Assert.True(ps.IsPlaying);
+    }
 }

@@ -10,6 +10,7 @@ public static class PanelTemplates
     [
         TransitionPanelTemplate.Build(),
         WinPartPanelTemplate.Build(),
+        GamePanel.Build(),
         RevivingPanelTemplate.Build(),
         GuidePanelTemplate.Build(),
         SettingPanelTemplate.Build(),

@@ -54,4 +54,31 @@ public static partial class ExtendTools
     {
         if (callback != null && Input.KeyDown(code)) callback();
     }
+
+    /// <summary>Starts a particle system that is not playing, then runs <paramref name="action"/>; a playing one is left alone.</summary>
+    public static void SelfPlay(this ParticleSystem ps, Action? action = null)
+    {
+        if (ps.IsPlaying) return;
+        ps.Play();
+        action?.Invoke();
+    }
+
+    /// <summary>Stops a particle system unless it is stopped already.</summary>
+    public static void SelfStop(this ParticleSystem ps)
+    {
+        if (ps.IsPlaying) ps.Stop();
+    }
+
+    // The number the delay tweens animate; only its timing matters.
+    private static float delayValue;
+
+    /// <summary>Runs <paramref name="action"/> at the end of each of <paramref name="loopTimes"/> loops of <paramref name="delayedTimer"/> seconds (-1: without end).</summary>
+    public static void TweenForDelay(float delayedTimer, int loopTimes, Action? action)
+    {
+        var tween = Tweens.Float(0f, 1f, delayedTimer, static v => delayValue = v).SetLoops(loopTimes);
+        if (action != null) tween.OnStepComplete(action);
+    }
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="delayedTimer"/> seconds.</summary>
+    public static void TweenForDelay(float delayedTimer, Action? action) => TweenForDelay(delayedTimer, 1, action);
 }

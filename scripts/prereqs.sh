@@ -1,0 +1,100 @@
+# Sourced by ./play, ./test and .ci/run. Checks for what the game needs on Debian or Ubuntu:
+# the .NET 10 SDK, a virtual screen for machines without a display, and the libraries the
+# window and sound load at run time. As root it installs what is missing; otherwise it says
+# exactly what to install.
+
+# Libraries loaded by the window, its graphics and its sound, and the virtual screen.
+TORVANE_APT_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxext6 libxrandr2 libxinerama1 libxcursor1 libxi6)
+TORVANE_DOTNET_DOCS="https://learn.microsoft.com/dotnet/core/install/linux"
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+torvane_say() { echo "torvane: $*" >&2; }
+
+torvane_have_dotnet10() {
+    # An SDK installed for this user only is not on PATH by default.
+    if ! command -v dotnet >/dev/null 2>&1 && [ -x "$HOME/.dotnet/dotnet" ]; then
+        export DOTNET_ROOT="$HOME/.dotnet" PATH="$HOME/.dotnet:$PATH"
+    fi
+    command -v dotnet >/dev/null 2>&1 && dotnet --list-sdks 2>/dev/null | grep '^10\.' >/dev/null
+}
+
+torvane_pkg_installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep 'ok installed' >/dev/null; }
+
+torvane_apt_has() { apt-cache policy "$1" 2>/dev/null | grep 'Candidate: [0-9]' >/dev/null; }
+
+# The sound library was renamed on newer releases; either name will do.
+torvane_alsa_package() { if torvane_apt_has libasound2t64; then echo libasound2t64; else echo libasound2; fi; }
+
+torvane_missing_packages() {
+    local p
+    for p in "${TORVANE_APT_PACKAGES[@]}"; do torvane_pkg_installed "$p" || echo "$p"; done
+    torvane_pkg_installed libasound2 || torvane_pkg_installed libasound2t64 || torvane_alsa_package
+}
+
+# Adds the SDK maker's package feed for this release, for releases whose own feed lacks .NET 10.
+torvane_add_dotnet_feed() {
+    . /etc/os-release
+    local deb
+    deb=$(mktemp --suffix=.deb)
+    torvane_say "adding the .NET package feed for $ID $VERSION_ID"
+    curl -fsSL "https://packages.microsoft.com/config/$ID/$VERSION_ID/packages-microsoft-prod.deb" -o "$deb" &&
+        dpkg -i "$deb" >/dev/null && apt-get update -qq
+    local rc=$?
+    rm -f "$deb"
+    return $rc
+}
+
+torvane_prereqs() {
+    if ! command -v dpkg-query >/dev/null 2>&1 || ! command -v apt-get >/dev/null 2>&1; then
+        torvane_have_dotnet10 && return 0
+        torvane_say "the .NET 10 SDK is missing; this script installs it on Debian or Ubuntu only: see $TORVANE_DOTNET_DOCS"
+        return 1
+    fi
+
+    local need_sdk=0 missing
+    torvane_have_dotnet10 || need_sdk=1
+    mapfile -t missing < <(torvane_missing_packages)
+    [ "$need_sdk" = 0 ] && [ "${#missing[@]}" = 0 ] && return 0
+
+    local sdk_text=""
+    [ "$need_sdk" = 1 ] && sdk_text="the .NET 10 SDK (dotnet-sdk-10.0) "
+    if [ "$(id -u)" != 0 ]; then
+        torvane_say "missing: ${sdk_text}${missing[*]}"
+        torvane_say "install them as root, then run this again:"
+        local all=("${missing[@]}")
+        [ "$need_sdk" = 1 ] && all+=(dotnet-sdk-10.0)
+        echo "    sudo apt-get update && sudo apt-get install -y ${all[*]}" >&2
+        if [ "$need_sdk" = 1 ]; then
+            torvane_say "if apt finds no dotnet-sdk-10.0 on this release, add the .NET package feed first: $TORVANE_DOTNET_DOCS"
+        fi
+        return 1
+    fi
+
+    export DEBIAN_FRONTEND=noninteractive
+    torvane_say "installing: ${sdk_text}${missing[*]}"
+    apt-get update -qq
+    # The name was guessed before the package lists were fresh.
+    local i
+    for i in "${!missing[@]}"; do
+        case "${missing[$i]}" in libasound2|libasound2t64) missing[$i]=$(torvane_alsa_package) ;; esac
+    done
+    if [ "$need_sdk" = 1 ]; then
+        if torvane_apt_has dotnet-sdk-10.0; then missing+=(dotnet-sdk-10.0); need_sdk=0
+        else missing+=(ca-certificates curl)
+        fi
+    fi
+    [ "${#missing[@]}" = 0 ] || apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+
+    if [ "$need_sdk" = 1 ]; then
+        if ! torvane_add_dotnet_feed || ! torvane_apt_has dotnet-sdk-10.0; then
+            torvane_say "no .NET 10 SDK package found for this release: install it by hand, see $TORVANE_DOTNET_DOCS"
+            return 1
+        fi
+        apt-get install -y -qq dotnet-sdk-10.0 >/dev/null
+    fi
+    if ! torvane_have_dotnet10; then
+        torvane_say "the .NET 10 SDK is still not found after installing it: see $TORVANE_DOTNET_DOCS"
+        return 1
+    fi
+}

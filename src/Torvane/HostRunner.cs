@@ -1,0 +1,47 @@
+using Brightfold.Torvane;
+using Torvane.CommandLine;
+using Torvane.Desktop;
+using Torvane.Engine;
+
+namespace Torvane;
+
+/// <summary>The one place that picks the window or the headless host and runs the scene on it.</summary>
+internal static class HostRunner
+{
+    /// <summary>Whether the host the options ask for can run here; the reason when it cannot.</summary>
+    public static bool CanRun(LaunchOptions options, out string? reason)
+    {
+        reason = options.Headless || DesktopHost.HasDisplay ? null : DesktopHost.NoDisplayMessage;
+        return reason is null;
+    }
+
+    public static HostRun Run(SceneEntry entry, LaunchOptions options)
+        => options.Headless ? RunHeadless(entry, options) : RunWindow(entry, options);
+
+    private static HostRun RunHeadless(SceneEntry entry, LaunchOptions options)
+    {
+        if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
+        var host = new HeadlessHost(entry.Build());
+        // Ctrl+C ends the run after the current frame, so that the report is still written.
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
+        host.Run(options.Frames);
+        return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise());
+    }
+
+    private static HostRun RunWindow(SceneEntry entry, LaunchOptions options)
+    {
+        Scene scene = entry.Build();
+        var times = new FrameTimes();
+        var window = new DesktopOptions
+        {
+            Frames = options.Frames ?? 0,
+            ScreenshotPath = options.ScreenshotPath,
+            FrameDone = times.Add,
+        };
+        int exitCode = DesktopHost.Run(scene, window);
+        return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, times.Summarise());
+    }
+}
+
+/// <summary>How a run ended: the exit code, the frames and seconds it covered, and its frame times.</summary>
+internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes);

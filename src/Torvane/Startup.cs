@@ -1,0 +1,39 @@
+using Brightfold.Torvane;
+using Torvane.Engine;
+
+namespace Torvane;
+
+/// <summary>What the command line sets up before the scene is built, and writes after the run.</summary>
+internal static class Startup
+{
+    /// <summary>Seeds the shared random generator (when a seed is given) and opens the data directory.</summary>
+    public static bool TryPrepare(int? seed, string dataDirectory, out string? problem)
+    {
+        try
+        {
+            if (seed is int s) Rng.Seed(s);
+            Storage.Open(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            problem = $"cannot use the data directory '{dataDirectory}': {e.Message}";
+            return false;
+        }
+        problem = null;
+        return true;
+    }
+
+    public static bool TryWriteReport(RunReport report, string path)
+    {
+        try
+        {
+            report.Write(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"cannot write the report '{path}': {e.Message}");
+            return false;
+        }
+    }
+}

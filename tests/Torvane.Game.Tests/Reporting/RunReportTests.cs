@@ -1,0 +1,26 @@
+using System.Text.Json;
+using Brightfold.Torvane;
+using Torvane.Engine;
+
+namespace Torvane.Game.Tests.Reporting;
+
+public class RunReportTests
+{
+    [Fact]
+    public void Writes_the_fixed_keys_with_neutral_game_values()
+    {
+        var report = RunReport.ForRun(600, 10.0, new FrameTimeSummary(0.21, 0.43, 0.9, 3.14159));
+
+        using var doc = JsonDocument.Parse(report.ToJson());
+        JsonElement root = doc.RootElement;
+
+        string[] keys = ["frames", "seconds", "levelNum", "totalLevelNum", "state", "score", "goal", "merges",
+            "levelsStarted", "wins", "losses", "coins", "frameMs"];
+        Assert.Equal(keys, root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["p50", "p95", "p99", "max"], root.GetProperty("frameMs").EnumerateObject().Select(p => p.Name));
+        Assert.Equal(600, root.GetProperty("frames").GetInt32());
+        Assert.Equal("None", root.GetProperty("state").GetString());
+        Assert.Equal(3.142, root.GetProperty("frameMs").GetProperty("max").GetDouble());
+        Assert.Contains("\"frames\": 600", report.ToJson());
+    }
+}

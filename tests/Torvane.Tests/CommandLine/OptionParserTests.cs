@@ -1,0 +1,75 @@
+using Torvane.CommandLine;
+
+namespace Torvane.Tests.CommandLine;
+
+public class OptionParserTests
+{
+    public static TheoryData<string, LaunchOptions> GoodLines => new()
+    {
+        { "", new LaunchOptions() },
+        { "--headless --frames 600 --report r.json --data-dir d",
+            new LaunchOptions { Headless = true, Frames = 600, ReportPath = "r.json", DataDir = "d" } },
+        { "--frames=5 --seed=-7", new LaunchOptions { Frames = 5, Seed = -7 } },
+        { "--seed -2147483648", new LaunchOptions { Seed = int.MinValue } },
+        { "--autoplay --scene game --screenshot shot.png",
+            new LaunchOptions { Autoplay = true, SceneName = "game", ScreenshotPath = "shot.png" } },
+        { "--data-dir=/tmp/a=b", new LaunchOptions { DataDir = "/tmp/a=b" } },
+        { "-h", new LaunchOptions { Help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Reads_good_command_lines(string line, LaunchOptions expected)
+    {
+        ParseResult result = OptionParser.Parse(Split(line));
+
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--bogus=1", "unknown option '--bogus'")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--data-dir=", "--data-dir needs a value")]
+    [InlineData("--frames abc", "not 'abc'")]
+    [InlineData("--frames 0", "not '0'")]
+    [InlineData("--frames -3", "not '-3'")]
+    [InlineData("--frames 99999999999", "not '99999999999'")]
+    [InlineData("--seed 1.5", "not '1.5'")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--headless --headless", "--headless is given more than once")]
+    [InlineData("--scene nowhere", "unknown scene 'nowhere'")]
+    public void Turns_down_bad_command_lines_with_one_line(string line, string fragment)
+    {
+        ParseResult result = OptionParser.Parse(Split(line));
+
+        Assert.Null(result.Options);
+        Assert.Contains(fragment, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_scene()
+    {
+        string usage = OptionParser.Usage();
+
+        foreach (string name in new[] { "--headless", "--frames N", "--autoplay", "--seed N", "--data-dir DIR",
+                     "--screenshot PATH", "--scene NAME", "--report PATH", "--help", "game" })
+            Assert.Contains(name, usage);
+    }
+
+    [Theory]
+    [InlineData("/x/data", "/home/u", "/x/data/torvane")]
+    [InlineData(null, "/home/u", "/home/u/.local/share/torvane")]
+    [InlineData("", "/home/u", "/home/u/.local/share/torvane")]
+    [InlineData("relative/data", "/home/u", "/home/u/.local/share/torvane")]
+    public void Data_directory_defaults_to_the_user_data_folder(string? xdgDataHome, string home, string expected)
+    {
+        Assert.Equal(expected, DataDirectory.Default(xdgDataHome, home));
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
