@@ -21,13 +21,18 @@ public static class DialogIcons
         SpriteShape.RoundedRect(20, 36, 44, 12, 6, W, 45),
         SpriteShape.RoundedRect(20, 36, 44, 12, 6, W, -45));
 
-    /// <summary>The tutorial hand: a pointing finger with its tip at the top.</summary>
+    private static readonly Color Skin = Color.FromHex("#FFE0C2");
+
+    /// <summary>The tutorial hand: an outlined pointing finger with its tip at the top.</summary>
     public static readonly Sprite Hand = Sprite.FromShapes("GuideHand", 120, 150,
-        SpriteShape.RoundedRect(30, 0, 76, 86, 28, Color.FromHex("#2B2D42")),
-        SpriteShape.RoundedRect(36, 56, 28, 94, 14, Color.FromHex("#2B2D42")),
-        SpriteShape.RoundedRect(36, 6, 64, 74, 24, Color.FromHex("#FFE0C2")),
-        SpriteShape.RoundedRect(42, 62, 16, 82, 8, Color.FromHex("#FFE0C2")),
-        SpriteShape.RoundedRect(14, 30, 34, 18, 9, Color.FromHex("#FFE0C2"), 35));
+        SpriteShape.RoundedRect(22, 0, 84, 92, 32, UiPalette.Ink),
+        SpriteShape.RoundedRect(34, 58, 34, 92, 17, UiPalette.Ink),
+        SpriteShape.RoundedRect(4, 34, 48, 26, 13, UiPalette.Ink, 35),
+        SpriteShape.RoundedRect(28, 6, 72, 80, 27, Skin),
+        SpriteShape.RoundedRect(40, 64, 22, 80, 11, Skin),
+        SpriteShape.RoundedRect(9, 39, 38, 16, 8, Skin, 35),
+        SpriteShape.RoundedRect(66, 62, 6, 22, 3, Color.FromHex("#E8B894")),
+        SpriteShape.RoundedRect(82, 60, 6, 20, 3, Color.FromHex("#E8B894")));
 
     /// <summary>A speaker with two sound waves.</summary>
     public static readonly Sprite Sound = Sprite.FromShapes("SoundIcon", 64, 64,
@@ -59,12 +64,8 @@ public static class DialogIcons
         SpriteShape.Circle(new(32, 32), 24, DialogKit.Orange),
         SpriteShape.Circle(new(32, 32), 9, DialogKit.Card));
 
-    /// <summary>A star for the score.</summary>
-    public static readonly Sprite Star = Sprite.FromShapes("StarIcon", 64, 64,
-        SpriteShape.Triangle(new(32, 62), new(12, 4), new(52, 4), UiPalette.Coin),
-        SpriteShape.Triangle(new(2, 40), new(62, 40), new(32, 16), UiPalette.Coin),
-        SpriteShape.Triangle(new(12, 4), new(32, 20), new(2, 40), UiPalette.Coin),
-        SpriteShape.Triangle(new(52, 4), new(62, 40), new(32, 20), UiPalette.Coin));
+    /// <summary>A five-pointed star for the score.</summary>
+    public static readonly Sprite Star = Sprite.FromShapes("StarIcon", 64, 64, StarShapes(new Vector2(32, 30), 31, 13, UiPalette.Coin));
 
     /// <summary>A cracked heart for the fail stage.</summary>
     public static readonly Sprite BrokenHeart = Sprite.FromShapes("BrokenHeartIcon", 128, 120,
@@ -73,6 +74,21 @@ public static class DialogIcons
         SpriteShape.Triangle(new(8, 66), new(120, 66), new(64, 4), DialogKit.Red),
         SpriteShape.Triangle(new(58, 100), new(72, 70), new(58, 64), DialogKit.Card),
         SpriteShape.Triangle(new(58, 64), new(72, 70), new(64, 30), DialogKit.Card));
+
+    // Ten triangles from the centre to each pair of neighbouring points, the first point straight up.
+    private static SpriteShape[] StarShapes(Vector2 c, float outer, float inner, Color color)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float r = i % 2 == 0 ? outer : inner;
+            float a = MathF.PI / 2 + i * MathF.PI / 5;
+            points[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        var shapes = new SpriteShape[10];
+        for (int i = 0; i < 10; i++) shapes[i] = SpriteShape.Triangle(c, points[i], points[(i + 1) % 10], color);
+        return shapes;
+    }
 
     public static Vector2 Size(Sprite s) => new(s.Width, s.Height);
 }

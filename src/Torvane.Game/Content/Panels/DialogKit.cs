@@ -18,6 +18,7 @@ public static class DialogKit
     public static readonly Color Blue = Color.FromHex("#3D8BFF");
     public static readonly Color Red = Color.FromHex("#F0565A");
     public static readonly Color Grey = Color.FromHex("#B9B4AC");
+    public static readonly Color Shadow = Color.FromHex("#2B2D4259");
     public static readonly Color Muted = Color.FromHex("#8A8170");
 
     private static readonly Dictionary<(float, float, float, Color), Sprite> Rounded = new();
@@ -71,19 +72,21 @@ public static class DialogKit
         return label;
     }
 
-    /// <summary>A rounded button with a darker lip; its caption is the child "Text".</summary>
+    /// <summary>A rounded button with a shadow below; its caption is the child "Text".</summary>
     public static Button Button(SceneObject parent, string name, Vector2 size, Vector2 position, Color color, string caption, float fontSize = 44)
     {
         SceneObject obj = UiBuild.Child(parent, name, size, position);
         float radius = Math.Min(size.X, size.Y) * 0.5f;
         SceneObject lip = UiBuild.Child(obj, "Lip", size, new Vector2(0, -8));
-        UiBuild.AddImage(lip, RoundedSprite(size.X, size.Y, radius, Color.White), color * new Color(0.72f, 0.72f, 0.72f), raycastTarget: false);
+        UiBuild.AddImage(lip, RoundedSprite(size.X, size.Y, radius, Color.White), Shadow, raycastTarget: false);
         SceneObject face = UiBuild.Child(obj, "Face", size);
         UiBuild.AddImage(face, RoundedSprite(size.X, size.Y, radius, Color.White), color, raycastTarget: false);
         // The hit area is the button's own clear image over the whole rectangle.
         UiBuild.AddImage(obj, null, Color.Clear);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face.GetComponent<Image>();
+        // Opaque, so the shadow below does not show through a greyed face.
+        button.DisabledColor = new Color(0.6f, 0.6f, 0.6f);
         if (caption.Length > 0) Text(obj, "Text", size - new Vector2(40, 10), new Vector2(0, 2), caption, fontSize, UiPalette.TextLight, bold: true);
         return button;
     }

@@ -24,7 +24,7 @@ public static class GuidePanelTemplate
         panel.guideCanvasGroup.Alpha = 0;
         panel.guideText = DialogKit.Text(block, "Text", new Vector2(580, 120), Vector2.Zero, "", 38, UiPalette.TextLight, bold: true);
 
-        SceneObject hand = UiBuild.Child(main, nameof(GuideHand), DialogIcons.Size(DialogIcons.Hand));
+        SceneObject hand = UiBuild.Child(main, nameof(GuideHand), DialogIcons.Size(DialogIcons.Hand) * 1.3f);
         // The fingertip sits on the point the hand is sent to.
         ((RectTransform)hand.Transform).Pivot = new Vector2(0.42f, 1f);
         UiBuild.AddImage(hand, DialogIcons.Hand, Color.White with { A = 0 }, raycastTarget: false);

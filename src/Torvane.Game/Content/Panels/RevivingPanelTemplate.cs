@@ -22,7 +22,6 @@ public static class RevivingPanelTemplate
 
         SceneObject card = DialogKit.CardBox(main, "Card", new Vector2(640, 880), new Vector2(0, 30));
         panel.titleText = DialogKit.Text(card, "TitleText", new Vector2(520, 90), new Vector2(0, 360), "", 64, UiPalette.Ink, bold: true);
-        panel.describeText = DialogKit.Text(card, "DescribeText", new Vector2(560, 60), new Vector2(0, 280), "", 32, DialogKit.Muted);
 
         SceneObject close = UiBuild.Child(card, "CloseBtn", new Vector2(84, 84), new Vector2(290, 410));
         panel.closeBtn = close.AddComponent<Button>();
@@ -47,6 +46,8 @@ public static class RevivingPanelTemplate
     {
         SceneObject part = UiBuild.Child(card, "RevivingPart", new Vector2(640, 880));
         panel.revivingPart = part;
+        // With the revive stage, so the fail stage does not promise a revive.
+        panel.describeText = DialogKit.Text(part, "DescribeText", new Vector2(560, 60), new Vector2(0, 280), "", 32, DialogKit.Muted);
         panel.maxLevelText = StatTile(part, "MaxLevel", new Vector2(-140, 110), DialogIcons.Gear, "Best Gear");
         panel.moneyText = StatTile(part, "Money", new Vector2(140, 110), DialogIcons.Star, "Score");
 

@@ -24,14 +24,14 @@ public static class SettingPanelTemplate
         panel.openToggleBack = DialogKit.RoundedSprite(ToggleWidth, ToggleHeight, ToggleHeight * 0.5f, DialogKit.Green);
         panel.closeToggleBack = DialogKit.RoundedSprite(ToggleWidth, ToggleHeight, ToggleHeight * 0.5f, DialogKit.Grey);
 
-        SceneObject card = DialogKit.CardBox(main, "Card", new Vector2(640, 720), new Vector2(0, 240));
+        SceneObject card = DialogKit.CardBox(main, "Card", new Vector2(700, 720), new Vector2(0, 240));
         DialogKit.Text(card, "TitleText", new Vector2(400, 90), new Vector2(0, 280), "Settings", 64, UiPalette.Ink, bold: true);
-        SceneObject close = UiBuild.Child(card, "CloseBtn", new Vector2(84, 84), new Vector2(290, 330));
+        SceneObject close = UiBuild.Child(card, "CloseBtn", new Vector2(84, 84), new Vector2(320, 330));
         panel.closeBtn = close.AddComponent<Button>();
         UiBuild.AddImage(close, DialogIcons.Close, Color.White);
 
         // Looks like nothing: a clear patch beside the title.
-        SceneObject hidden = UiBuild.Child(card, "HiddenArea", new Vector2(160, 120), new Vector2(-240, 280));
+        SceneObject hidden = UiBuild.Child(card, "HiddenArea", new Vector2(160, 120), new Vector2(-260, 280));
         UiBuild.AddImage(hidden, null, Color.Clear);
         hidden.AddComponent<EventTrigger>();
 
@@ -46,13 +46,13 @@ public static class SettingPanelTemplate
 
     private static (Image toggle, Image handle) Row(SceneObject card, string name, Sprite icon, string caption, float y)
     {
-        SceneObject row = UiBuild.Child(card, name + "Row", new Vector2(580, 110), new Vector2(0, y));
-        DialogKit.Icon(row, "Icon", icon, new Vector2(56, 56), new Vector2(-256, 0));
-        Label label = DialogKit.Text(row, "Caption", new Vector2(170, 60), new Vector2(-132, 0), caption, 36, UiPalette.Ink, bold: true);
+        SceneObject row = UiBuild.Child(card, name + "Row", new Vector2(660, 110), new Vector2(0, y));
+        DialogKit.Icon(row, "Icon", icon, new Vector2(56, 56), new Vector2(-292, 0));
+        Label label = DialogKit.Text(row, "Caption", new Vector2(190, 60), new Vector2(-160, 0), caption, 34, UiPalette.Ink, bold: true);
         label.Alignment = Alignment.MiddleLeft;
 
         // The knob travels between -140 and 140 inside the switch, so the switch is wide.
-        SceneObject toggleObj = UiBuild.Child(row, name + "Toggle", new Vector2(ToggleWidth, ToggleHeight), new Vector2(100, 0));
+        SceneObject toggleObj = UiBuild.Child(row, name + "Toggle", new Vector2(ToggleWidth, ToggleHeight), new Vector2(130, 0));
         Image toggle = UiBuild.AddImage(toggleObj, null, Color.White);
         toggleObj.AddComponent<Button>();
         SceneObject knob = UiBuild.Child(toggleObj, name + "Handle", new Vector2(84, 84));
@@ -76,8 +76,8 @@ public static class SettingPanelTemplate
     /// <summary>Where the developer panel lives inside this panel: hidden until the access code is typed.</summary>
     private static void DeveloperPanelSlot(SceneObject main)
     {
-        SceneObject slot = UiBuild.Child(main, nameof(DebugPanel), new Vector2(700, 440), new Vector2(0, -340));
-        UiBuild.AddImage(slot, DialogKit.RoundedSprite(700, 440, 36, Color.White), UiPalette.ToastBack);
+        SceneObject slot = UiBuild.Child(main, nameof(DebugPanel), new Vector2(700, 400), new Vector2(0, -360));
+        UiBuild.AddImage(slot, DialogKit.RoundedSprite(700, 400, 36, Color.White), UiPalette.ToastBack);
         slot.AddComponent<DebugPanel>();
         slot.SetActive(false);
     }
