@@ -36,10 +36,12 @@ public static class RevivingPanelTemplate
     {
         SceneObject frame = UiBuild.Child(main, "GoldFrame", new Vector2(240, 76), new Vector2(-220, 560));
         UiBuild.AddImage(frame, DialogKit.RoundedSprite(240, 76, 38, Color.White), UiPalette.ToastBack, raycastTarget: false);
-        DialogKit.Icon(frame, "CoinIcon", UiPalette.CoinSprite, new Vector2(64, 64), new Vector2(-84, 0));
+        Image coin = DialogKit.Icon(frame, "CoinIcon", UiPalette.CoinSprite, new Vector2(64, 64), new Vector2(-84, 0));
         Label count = DialogKit.Text(frame, "GoldText", new Vector2(140, 60), new Vector2(24, 0), "0", 38, UiPalette.TextLight, bold: true);
         count.Alignment = Alignment.MiddleLeft;
-        frame.AddComponent<GoldFrame>();
+        var goldFrame = frame.AddComponent<GoldFrame>();
+        goldFrame.goldCountText = count;
+        goldFrame.goldImg = coin.Transform;
     }
 
     private static void BuildRevivingPart(RevivingPanel panel, SceneObject card)
