@@ -15,6 +15,12 @@ public class GoldFrame : Component
     /// <summary>The coin icon; flying coins land on it.</summary>
     public Transform? goldImg;
 
+    /// <summary>Shows the current coin count. Signature only so far: the counter's text comes with the HUD widgets.</summary>
+    public void Init() { }
+
+    /// <summary>Shows the coin count again after a payment. Signature only so far, as <see cref="Init"/>.</summary>
+    public void UpdateGoldCountText() { }
+
     /// <summary>Flies <paramref name="value"/> coins from <paramref name="startPos"/> into this counter in 1 s.</summary>
     public void ShowCoins(Transform startPos, int value, Action? completedCallback)
     {
