@@ -19,6 +19,9 @@ public static class PanelTemplates
             TransitionPanelTemplate.Build(),
             WinPartPanelTemplate.Build(),
             GamePanel.Build(),
+            RevivingPanelTemplate.Build(),
+            GuidePanelTemplate.Build(),
+            SettingPanelTemplate.Build(),
             PropShopPanelTemplate.Build(props),
             WinPanelTemplate.Build(),
         ];

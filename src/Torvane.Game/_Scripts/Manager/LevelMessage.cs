@@ -102,12 +102,11 @@ public partial class LevelMessage : Component
 
     public void CreateLine(Hexa hexa)
     {
-        SceneObject lineObj = ZPoolManager.Release(NameCode.PoolLine, Transform);
+        ZPoolManager.Release(NameCode.PoolLine, Transform);
         Transform cell = hexa.Transform;
         var anchor = SceneObject.Create("lineParent");
         anchor.Transform.Position = cell.Position - cell.Right * 0.4f - cell.Up * 0.3f;
         anchor.Transform.SetParent(Transform, worldPositionStays: true);
-        _ = lineObj;
     }
 
     public void ReturnToPool() { }

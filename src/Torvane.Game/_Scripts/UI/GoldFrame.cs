@@ -27,8 +27,8 @@ public class GoldFrame : Component, IUIShowOrHide
         // One handler per counter, however often its panel initialises it.
         if (listenedPanel is not null) listenedPanel.onReceivedCoin -= OnReceivedCoin;
         listenedPanel = coinTweenPanel;
-        if (listenedPanel is null) Log.Warning("GoldFrame on \"" + SceneObject.Name + "\": no coin fly-in panel; it will not count up");
-        else listenedPanel.onReceivedCoin += OnReceivedCoin;
+        // A counter without a fly-in panel only shows the count.
+        if (listenedPanel is not null) listenedPanel.onReceivedCoin += OnReceivedCoin;
     }
 
     protected override void OnDestroyed()

@@ -22,7 +22,7 @@ public class SettingBtn : Component, IUIShowOrHide
         if (!GameManager.IsGameReady && !GameManager.IsGamePlaying) return;
         VibratorManager.Trigger(0);
         if (AudioManager.IsInitialized) AudioManager.Instance.PlayAudioEffect_Overlap(AudioClipType.OnClickBtn, 1, false);
-        OpenSettingPanel();
+        UIManager.Instance.ShowPanel<SettingPanel>(-1, true, null);
     }
 
     public void UIShow(float time)
@@ -52,7 +52,4 @@ public class SettingBtn : Component, IUIShowOrHide
             mImg.FadeTo(0f, time);
         }
     }
-
-    // The settings screen comes with its own panel template; until then the press is only reported.
-    private static void OpenSettingPanel() => Log.Warning("SettingBtn: the settings panel is not in this build yet");
 }

@@ -53,7 +53,7 @@ public class PropShopPanel : BaseUIManager
         {
             if (titalText is not null) titalText.Text = propData.PropName;
             if (describeText is not null) describeText.Text = propData.PropDescribe;
-            if (propImg is not null) propImg.Sprite = UiIcons.ByName(propData.PropIcon);
+            if (propImg is not null) propImg.Sprite = UiIcons.Sprite(propData.PropIcon);
             if (goldText is not null) goldText.Text = propData.Cost.ToString(CultureInfo.InvariantCulture);
         }
 
