@@ -1,3 +1,5 @@
+using System.Numerics;
+using Brightfold.Torvane.Content;
 using Torvane.Engine;
 
 namespace Brightfold.Torvane;
@@ -5,10 +7,63 @@ namespace Brightfold.Torvane;
 /// <summary>Builds the game's scene: every manager on its object, with its set-up values.</summary>
 public static class GameScene
 {
-    public static Scene Build()
+    /// <summary>Where the camera looks from: above the board, a little towards the slots.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 20, -1.3f);
+
+    /// <summary>The drag plane's holder; the plane lies 0.5 above it.</summary>
+    public const float ClickPanelHeight = 0.5f;
+
+    public static Scene Build() => Build(ContentLibrary.Load());
+
+    /// <summary>The scene with the content's levels, or with <paramref name="levels"/> in their place.</summary>
+    public static Scene Build(ContentLibrary content, IReadOnlyList<LevelData>? levels = null)
     {
+        GameManager.GameState = GameState.None;
+        GameManager.FailType = FailType.Time;
+        UIManager.ShowUIPanel = false;
+        RunStats.Reset();
+
         var scene = new Scene();
-        SceneObject.Create("Main Camera").AddComponent<Camera>();
+        CanvasInput.Ensure(scene);
+
+        var clickPanel = new SceneObject("ClickPanel");
+        clickPanel.Transform.Position = new Vector3(0, ClickPanelHeight, 0);
+        Add(scene, clickPanel);
+
+        var config = new SceneObject(nameof(GlobalConfigMgr)).AddComponent<GlobalConfigMgr>();
+        content.ApplyTuning(config);
+        config.clickPanel = clickPanel.Transform;
+        Add(scene, config.SceneObject);
+
+        SceneObject camera = BuildCamera();
+        Add(scene, camera);
+        Add(scene, SceneManagers.Skins());
+        Add(scene, SceneManagers.Audio());
+        Add(scene, new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>().SceneObject);
+        UIRootTemplate.Create(camera.GetComponent<Camera>());
+        Add(scene, SceneManagers.Services());
+        Add(scene, SceneManagers.Factory());
+
+        var levelManager = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
+        levelManager.levelList = LevelTemplates.BuildAll(levels ?? content.Levels, config.innerRadius);
+        Add(scene, levelManager.SceneObject);
+
+        Add(scene, new SceneObject(nameof(GameManager)).AddComponent<GameManager>().SceneObject);
         return scene;
     }
+
+    private static SceneObject BuildCamera()
+    {
+        var obj = new SceneObject("Main Camera");
+        var cam = obj.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 5.96f;
+        cam.BackgroundColor = new Color(0.13f, 0.17f, 0.25f);
+        obj.Transform.Position = CameraPosition;
+        // Looking straight down, with the board's +z at the top of the screen.
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        return obj;
+    }
+
+    private static void Add(Scene scene, SceneObject obj) => scene.AddRoot(obj);
 }

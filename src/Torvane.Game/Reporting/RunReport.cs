@@ -30,12 +30,27 @@ public sealed record RunReport
     /// The report of a finished run. The one place where the game's own figures (level, state,
     /// score, counters over the run) join the host's.
     /// </summary>
-    public static RunReport ForRun(int frames, double seconds, FrameTimeSummary frameTimes) => new()
+    public static RunReport ForRun(int frames, double seconds, FrameTimeSummary frameTimes)
     {
-        Frames = frames,
-        Seconds = Math.Round(seconds, 3),
-        FrameMs = FrameMsReport.From(frameTimes),
-    };
+        LevelMessage? level = LevelManager.IsInitialized ? LevelManager.Instance.CurrentLevelMessage : null;
+        bool live = level;
+        return new()
+        {
+            Frames = frames,
+            Seconds = Math.Round(seconds, 3),
+            LevelNum = Storage.IsOpen ? GameData.LevelNum : 0,
+            TotalLevelNum = Storage.IsOpen ? GameData.TotalLevelNum : 0,
+            State = GameManager.GameState.ToString(),
+            Score = live ? (int)level!.currentGradeNum : 0,
+            Goal = live ? (int)level!.GradeGoal : 0,
+            Merges = RunStats.Merges,
+            LevelsStarted = RunStats.LevelsStarted,
+            Wins = RunStats.Wins,
+            Losses = RunStats.Losses,
+            Coins = Storage.IsOpen ? (int)GameData.GoldCount : 0,
+            FrameMs = FrameMsReport.From(frameTimes),
+        };
+    }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 

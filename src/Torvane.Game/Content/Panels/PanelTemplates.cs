@@ -10,5 +10,6 @@ public static class PanelTemplates
     [
         TransitionPanelTemplate.Build(),
         WinPartPanelTemplate.Build(),
+        GamePanel.Build(),
     ];
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Engine;
 
 namespace Brightfold.Torvane;
@@ -5,13 +6,128 @@ namespace Brightfold.Torvane;
 /// <summary>Loads the level templates in play order and moves between them.</summary>
 public class LevelManager : SingletonManager<LevelManager>
 {
-    public Transform? CurrentLevel => throw new NotImplementedException();
+    /// <summary>After the last template play goes on from this one.</summary>
+    public const int RepeatFrom = 5;
+
+    private int maxLevelCount;
+    private Transform? levelParent;
+    public List<SceneObject> levelList = new();
+    private SceneObject? currentLevel;
+
+    public Transform? CurrentLevel => currentLevel ? currentLevel!.Transform : null;
     public LevelMessage CurrentLevelMessage { get; set; } = null!;
 
-    public void LoadLevel(Action? beforeCallback, Action? afterCallback) => throw new NotImplementedException();
-    public void NextLevel() => throw new NotImplementedException();
-    public void RestartLevel() => throw new NotImplementedException();
-    public void SkipLevel(int levelIndex) => throw new NotImplementedException();
-    public void LastLevel() => throw new NotImplementedException();
-    public void DestroyCurrentLevel() => throw new NotImplementedException();
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        levelParent = SceneObject.Create("LevelParent").Transform;
+        levelParent.Position = System.Numerics.Vector3.Zero;
+        maxLevelCount = levelList.Count;
+    }
+
+    public void LoadLevel(Action? beforeCallback, Action? afterCallback)
+    {
+        if (maxLevelCount <= 0 || levelList.Count == 0) return;
+        DestroyCurrentLevel();
+        beforeCallback?.Invoke();
+
+        int index = ResolveLevelNum(GameData.LevelNum, maxLevelCount);
+        if (index != GameData.LevelNum)
+        {
+            Log.Warning("LevelNum " + GameData.LevelNum.ToString(CultureInfo.InvariantCulture) + " names no level template; loading template " + index.ToString(CultureInfo.InvariantCulture));
+            GameData.LevelNum = index;
+        }
+        currentLevel = EngineObject.Instantiate(levelList[index - 1], levelParent);
+
+        CurrentLevelMessage = currentLevel.GetComponent<LevelMessage>()!;
+        CurrentLevelMessage.Init();
+        currentLevel.SetActive(true);
+        afterCallback?.Invoke();
+        Log.Info("关卡加载成功！".AddColorTag("green"));
+        RunStats.LevelsStarted++;
+
+        AnalyticsMsg.GetMissionAttempt(true);
+        SDKManager.Instance.AnalyticsModule?.MissionStarted(AnalyticsMsg.GetMissionType(), AnalyticsMsg.GetMissionName(),
+            GameData.TotalLevelNum, AnalyticsMsg.GetMissionAttempt(false), null);
+    }
+
+    /// <summary>
+    /// The template to load for a saved index. An index past the list continues the cycle that
+    /// <see cref="NextLevel"/> follows (from the fifth template, or from the first of a shorter
+    /// list); one below 1 is the first template.
+    /// </summary>
+    public static int ResolveLevelNum(int levelNum, int count)
+    {
+        if (levelNum < 1) return 1;
+        if (levelNum <= count) return levelNum;
+        int start = Math.Min(RepeatFrom, count);
+        return start + (levelNum - start) % (count - start + 1);
+    }
+
+    public void NextLevel()
+    {
+        GameData.LevelNum = GameData.LevelNum < maxLevelCount ? GameData.LevelNum + 1 : RepeatFrom;
+        GameData.TotalLevelNum = GameData.TotalLevelNum + 1;
+        ReplaceHud();
+        LoadLevel(null, null);
+    }
+
+    public void RestartLevel()
+    {
+        int n = GameData.TotalLevelNum;
+        string id = n.ToString(CultureInfo.InvariantCulture);
+        string name = "main_" + id;
+        AnalyticsSdk.Current.MissionStep(false, "main", name, id, 0, null, null, null, null);
+        Log.Info("OskanModule : MissionStep : missionType:" + "main" + "\nmissionName: " + name + "\nmissionID: " + id);
+        StandInPanels.HideGuidePanel();
+        ReplaceHud();
+        LoadLevel(null, null);
+    }
+
+    public void SkipLevel(int levelIndex)
+    {
+        GameData.TotalLevelNum = levelIndex;
+        if (levelIndex > maxLevelCount)
+        {
+            int rest = levelIndex % maxLevelCount;
+            GameData.LevelNum = rest == 1 ? 2 : rest;
+        }
+        else GameData.LevelNum = levelIndex;
+        StandInPanels.HideGuidePanel();
+        ReplaceHud();
+        LoadLevel(null, null);
+        ResumeAfterJump();
+    }
+
+    public void LastLevel()
+    {
+        GameData.LevelNum = Math.Max(1, GameData.LevelNum - 1);
+        GameData.TotalLevelNum = Math.Max(1, GameData.TotalLevelNum - 1);
+        ReplaceHud();
+        LoadLevel(null, null);
+        ResumeAfterJump();
+    }
+
+    public void DestroyCurrentLevel()
+    {
+        if (!currentLevel) return;
+        currentLevel!.SetActive(false);
+        // Immediate: the next load must never see two level roots.
+        EngineObject.DestroyImmediate(currentLevel);
+        currentLevel = null;
+    }
+
+    private static void ResumeAfterJump()
+    {
+        if (GameManager.GameState == GameState.Ready) return;
+        Log.Info("11111");
+        GameManager.Instance.ChangeGameState(GameState.Playing);
+    }
+
+    // The load binds to and writes into the new HUD, never the closing one.
+    private static void ReplaceHud()
+    {
+        StandInPanels.HideGamePanel();
+        StandInPanels.ShowGamePanel();
+    }
 }

@@ -4,11 +4,13 @@ using Torvane.Engine;
 namespace Brightfold.Torvane;
 
 /// <summary>The live level's record: its configuration, waves, score and goal, and tutorial state.</summary>
-public class LevelMessage : Component
+public partial class LevelMessage : Component
 {
+    public LevelConfig levelConfig = new();
     public float CameraSize = 5.96f;
     public float GradeGoal;
     public float CountDown;
+    public List<ExtraGoal> extraGoals = new();
     public bool isGuideLevel;
     public bool oneGearlevel;
     public List<Transform> guideHexas = new();
@@ -25,16 +27,88 @@ public class LevelMessage : Component
     public List<Hexa> PushGears = new();
     public List<Hexa> MoneyLockHexas = new();
 
+    [NotCopied] private GamePanel? hud;
+
     public PlayerCtrl PlayerCtrl { get; set; } = null!;
 
-    public void Init() => throw new NotImplementedException();
-    public float GetSliderValue() => throw new NotImplementedException();
-    public void AddRevolver(GearGroup gearGroup) => throw new NotImplementedException();
-    public void RemoveGearGroup(GearGroup gearGroup) => throw new NotImplementedException();
-    public void RefreshGroup(bool isProp, bool isRevive) => throw new NotImplementedException();
-    public void CreateLine(Hexa hexa) => throw new NotImplementedException();
-    public void SetGuide() => throw new NotImplementedException();
-    public void SetGuideHexa() => throw new NotImplementedException();
-    public void GuideStepText() => throw new NotImplementedException();
-    public void CloseGuide() => throw new NotImplementedException();
+    public void Init()
+    {
+        isGuide = isGuideLevel;
+        MoveCameraLens();
+
+        var ctrlObj = SceneObject.Create("PlayerCtrl", Transform);
+        ctrlObj.Transform.LocalPosition = Vector3.Zero;
+        PlayerCtrl = ctrlObj.AddComponent<PlayerCtrl>();
+        PlayerCtrl.Init(this);
+
+        createParent = Transform.Find("CreateGearManger");
+        for (int i = 0; i < 3; i++) targetPosList.Add(createParent!.GetChild(i).Position);
+        gearGroups = new List<GearGroup>();
+        maxGrade = levelConfig.gearGradeConfig!.scopeNum;
+
+        GearFactory factory = GearFactory.Instance;
+        factory.levelMessage = this;
+        factory.Init();
+        factory.targetPosList = new List<Vector3>(targetPosList);
+        factory.CreateGearGroup(true, false, false);
+
+        HexaManager = Transform.Find("HexaManager")!.SceneObject.GetComponent<HexaManager>()!;
+        HexaManager.InitHexa();
+
+        hud = StandInPanels.GetGamePanel();
+        if (hud) hud!.ProgressText.Text = "0" + "/" + ExtendTools.ConvertToKMGString(GradeGoal, 2);
+    }
+
+    // The lens moves at once; the level's own camera size frames its board.
+    private void MoveCameraLens()
+    {
+        Camera? cam = Camera.Main;
+        if (cam is not null && cam.Orthographic) cam.OrthographicSize = CameraSize;
+    }
+
+    public float GetSliderValue()
+    {
+        if (currentGradeNum > GradeGoal) currentGradeNum = GradeGoal;
+        for (int i = MoneyLockHexas.Count - 1; i >= 0; i--)
+        {
+            Hexa cell = MoneyLockHexas[i];
+            if (cell.moneyLockGoal > currentGradeNum) continue;
+            cell.UnlockHexa();
+            MoneyLockHexas.RemoveAt(i);
+        }
+        if (hud) hud!.ProgressText.Text = ExtendTools.ConvertToKMGString(currentGradeNum, 2) + "/" + ExtendTools.ConvertToKMGString(GradeGoal, 2);
+        return currentGradeNum / GradeGoal;
+    }
+
+    public void AddRevolver(GearGroup gearGroup)
+    {
+        if (!gearGroups.Contains(gearGroup)) gearGroups.Add(gearGroup);
+    }
+
+    public void RemoveGearGroup(GearGroup gearGroup)
+    {
+        gearGroups.Remove(gearGroup);
+        if (gearGroups.Count == 0) GearFactory.Instance.CreateGearGroup(false, false, false);
+    }
+
+    public void RefreshGroup(bool isProp, bool isRevive)
+    {
+        Log.Info("更新齿轮组");
+        for (int i = 0; i < gearGroups.Count; i++)
+            if (gearGroups[i]) EngineObject.Destroy(gearGroups[i].SceneObject);
+        gearGroups = new List<GearGroup>();
+        GearFactory.Instance.CreateGearGroup(false, isProp, isRevive);
+    }
+
+    public void CreateLine(Hexa hexa)
+    {
+        SceneObject lineObj = ZPoolManager.Release(NameCode.PoolLine, Transform);
+        Transform cell = hexa.Transform;
+        var anchor = SceneObject.Create("lineParent");
+        anchor.Transform.Position = cell.Position - cell.Right * 0.4f - cell.Up * 0.3f;
+        anchor.Transform.SetParent(Transform, worldPositionStays: true);
+        _ = lineObj;
+    }
+
+    public void ReturnToPool() { }
 }

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Torvane.Engine;
+
+namespace Brightfold.Torvane.Content;
+
+/// <summary>
+/// The board's templates: the cell with every named child it looks up, the gear, the gear
+/// group and the merge effect. Each is built once and copied by pools and level builders.
+/// </summary>
+public static class BoardTemplates
+{
+    /// <summary>Cell template object name.</summary>
+    public const string CellName = "Hexa";
+
+    private static SceneObject? cell, gear, gearGroup, gearEffect;
+
+    public static SceneObject Cell() => cell ??= BuildCell();
+    public static SceneObject Gear() => gear ??= BuildGear();
+    public static SceneObject GearGroup() => gearGroup ??= BuildGearGroup();
+    public static SceneObject GearEffect() => gearEffect ??= BuildGearEffect();
+
+    private static SceneObject BuildCell()
+    {
+        var root = new SceneObject(CellName) { Layer = NameCode.LayerCubMap };
+        var hexa = root.AddComponent<Hexa>();
+        hexa.hexaType = HexaType.Empty;
+        var hit = root.AddComponent<HexPrismCollider>();
+        hit.InnerRadius = BoardMeshes.CellInnerRadius;
+        hit.Height = 0.2f;
+
+        Mesh(root, "gear_base01", BoardMeshes.HexBase, BoardMaterials.CellBase, new Vector3(0, -0.02f, 0));
+        Mesh(root, "gear_base02", BoardMeshes.HexTop, BoardMaterials.CellBase, new Vector3(0, 0.08f, 0));
+        BuildPlanks(root);
+        BuildUnlockCanvas(root);
+
+        var particle = Child(root, "boardParticle");
+        var ps = particle.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 0.5f;
+        ps.RateOverTime = 0;
+        ps.Bursts.Add(new ParticleBurst(0, 14));
+        ps.StartLifetime = 0.5f;
+        ps.StartSpeed = 1.5f;
+        ps.StartSize = 0.08f;
+        ps.StartColor = new Color(0.72f, 0.52f, 0.3f);
+        ps.GravityModifier = 0.4f;
+        ps.ShapeRadius = 0.3f;
+
+        var bolt = Mesh(root, "Lightning Bolt02", BoardMeshes.Bolt, BoardMaterials.Bolt, new Vector3(0.2f, 0.24f, -0.18f));
+        bolt.SetActive(false);
+
+        // The score popup comes before the combo label: the cell takes the first world label it finds.
+        var integral = Label(root, "IntegralText", 0.28f, new Color(1f, 0.93f, 0.45f), new Vector3(0, 0.6f, 0));
+        integral.SetActive(false);
+        var combo = Label(root, "ComboText", 5f, Color.White, new Vector3(0, 0.8f, 0.3f));
+        combo.Transform.LocalScale = new Vector3(0.12f);
+        Label(combo, "ComboNumText", 3.5f, Color.White, new Vector3(0, -5.5f, 0));
+        combo.SetActive(false);
+        return root;
+    }
+
+    private static void BuildPlanks(SceneObject root)
+    {
+        var boardLock = Child(root, "BoardLock");
+        boardLock.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
+        for (int p = 0; p < 3; p++)
+        {
+            var plank = Child(boardLock, "Plank" + p);
+            plank.Transform.LocalPosition = new Vector3(0, 0.01f * p, 0.2f - 0.2f * p);
+            plank.Transform.LocalEulerAngles = new Vector3(0, p == 1 ? 8f : -6f, 0);
+            for (int k = 0; k < 3; k++)
+                Mesh(plank, "Piece" + k, BoardMeshes.PlankPiece, BoardMaterials.Wood, new Vector3(-0.23f + 0.23f * k, 0, 0));
+        }
+        boardLock.SetActive(false);
+    }
+
+    private static void BuildUnlockCanvas(SceneObject root)
+    {
+        var canvasObj = new SceneObject("UnlockCanvas", rectTransform: true);
+        canvasObj.Transform.SetParent(root.Transform, false);
+        // Lies flat on the cell, a canvas unit being a hundredth of a world unit.
+        canvasObj.Transform.LocalPosition = new Vector3(0, 0.14f, 0);
+        canvasObj.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        canvasObj.Transform.LocalScale = new Vector3(0.01f);
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        ((RectTransform)canvasObj.Transform).SizeDelta = new Vector2(80, 80);
+        var overlay = canvasObj.AddComponent<UnLockCanvas>();
+
+        var money = UiChild(canvasObj, "MoneyLock", new Vector2(80, 80));
+        UiImage(money, "LockImage", BoardMaterials.LockIcon, new Vector2(0, 12), new Vector2(36, 36));
+        UiLabel(money, "moneyLockText", new Vector2(0, -22), 20);
+        var ad = UiChild(canvasObj, "ADLock", new Vector2(80, 80));
+        UiImage(ad, "ADIcon", BoardMaterials.AdIcon, new Vector2(0, 12), new Vector2(40, 30));
+        UiLabel(ad, "LoadText", new Vector2(0, -22), 20).Text = "Loading";
+        overlay.money = money.Transform;
+        overlay.AD = ad.Transform;
+        canvasObj.SetActive(false);
+    }
+
+    private static SceneObject BuildGear()
+    {
+        var root = new SceneObject(NameCode.PoolGear) { Layer = NameCode.LayerGear };
+        root.AddComponent<Gear>();
+        Mesh(root, "GearMesh", BoardMeshes.Gear, BoardMaterials.GearBlank, Vector3.Zero);
+        var label = Label(root, "GradeText", 3.2f, Color.White, new Vector3(0, 0.2f, 0));
+        label.Transform.LocalScale = new Vector3(0.12f);
+        label.GetComponent<Label3D>()!.Text = "1";
+        return root;
+    }
+
+    private static SceneObject BuildGearGroup()
+    {
+        var root = new SceneObject(NameCode.PoolGearGroup) { Layer = NameCode.LayerGearBorad };
+        root.AddComponent<GearGroup>();
+        // Covers a centre gear and its six neighbours, so a press anywhere on the group picks it.
+        var pick = root.AddComponent<SphereCollider>();
+        pick.Radius = 1.25f;
+        return root;
+    }
+
+    private static SceneObject BuildGearEffect()
+    {
+        var root = new SceneObject(NameCode.PoolGearEffect);
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 0.4f;
+        ps.RateOverTime = 0;
+        ps.Bursts.Add(new ParticleBurst(0, 20));
+        ps.StartLifetime = new ParticleRange(0.3f, 0.6f);
+        ps.StartSpeed = new ParticleRange(1.5f, 3f);
+        ps.StartSize = new ParticleRange(0.06f, 0.14f);
+        ps.StartColor = new Color(1f, 0.9f, 0.5f);
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.2f;
+        root.AddComponent<EffectAutoHide>();
+        return root;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        return obj;
+    }
+
+    private static SceneObject Mesh(SceneObject parent, string name, Mesh mesh, Material material, Vector3 localPos)
+    {
+        var obj = Child(parent, name);
+        obj.Transform.LocalPosition = localPos;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return obj;
+    }
+
+    private static SceneObject Label(SceneObject parent, string name, float size, Color color, Vector3 localPos)
+    {
+        var obj = Child(parent, name);
+        obj.Transform.LocalPosition = localPos;
+        var l = obj.AddComponent<Label3D>();
+        l.FontSize = size;
+        l.Color = color;
+        return obj;
+    }
+
+    private static SceneObject UiChild(SceneObject parent, string name, Vector2 size)
+    {
+        var obj = new SceneObject(name, rectTransform: true);
+        obj.Transform.SetParent(parent.Transform, false);
+        ((RectTransform)obj.Transform).SizeDelta = size;
+        return obj;
+    }
+
+    private static void UiImage(SceneObject parent, string name, Sprite sprite, Vector2 pos, Vector2 size)
+    {
+        var obj = UiChild(parent, name, size);
+        ((RectTransform)obj.Transform).AnchoredPosition = pos;
+        obj.AddComponent<Image>().Sprite = sprite;
+    }
+
+    private static Label UiLabel(SceneObject parent, string name, Vector2 pos, float fontSize)
+    {
+        var obj = UiChild(parent, name, new Vector2(80, 26));
+        ((RectTransform)obj.Transform).AnchoredPosition = pos;
+        var label = obj.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Bold = true;
+        return label;
+    }
+}

@@ -1,0 +1,121 @@
+using Brightfold.Torvane;
+
+namespace Torvane.Autoplay;
+
+/// <summary>A placement the bot may make: a waiting group and the cell its centre gear goes on.</summary>
+public readonly record struct BotMove(GearGroup Group, Hexa Anchor, int Score);
+
+/// <summary>
+/// Reads the board as a player sees it (free open cells, the waiting groups with their shapes and
+/// grades, the power cells) and picks the placement that fits and scores best: merges first,
+/// then gears next to power. Ties are broken by the bot's own seeded generator.
+/// </summary>
+public sealed class MoveChooser
+{
+    private readonly Random random;
+    private readonly Dictionary<Hexa, int> placed = new();
+    private readonly HashSet<Hexa> seen = new();
+    private readonly Queue<Hexa> queue = new();
+    private readonly List<Hexa> targets = new();
+
+    public MoveChooser(int seed) => random = new Random(seed);
+
+    public BotMove? Choose(LevelMessage level)
+    {
+        BotMove? best = null;
+        int bestKey = int.MinValue;
+        List<Hexa> cells = level.HexaManager.hexas;
+        for (int g = 0; g < level.gearGroups.Count; g++)
+        {
+            GearGroup group = level.gearGroups[g];
+            if (!group || group.Gears.Count == 0) continue;
+            for (int c = 0; c < cells.Count; c++)
+            {
+                if (!Fits(group, cells[c])) continue;
+                int score = Score(group, level.PlayerCtrl);
+                // Random low bits: equal placements are chosen at random, yet repeatably.
+                int key = score * 64 + random.Next(64);
+                if (key <= bestKey) continue;
+                bestKey = key;
+                best = new BotMove(group, cells[c], score);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The target cell of each gear of the group around an anchor, in gear order; false when one is missing, taken or locked.</summary>
+    public bool Fits(GearGroup group, Hexa anchor)
+    {
+        targets.Clear();
+        if (!IsFree(anchor)) return false;
+        targets.Add(anchor);
+        for (int i = 0; i < group.dirStates.Count; i++)
+        {
+            Hexa? n = anchor.DirAdjacentHexa(group.dirStates[i]);
+            if (n is null || !IsFree(n)) return false;
+            targets.Add(n);
+        }
+        return targets.Count == group.Gears.Count;
+    }
+
+    /// <summary>Cells of the last successful <see cref="Fits"/>.</summary>
+    public IReadOnlyList<Hexa> Targets => targets;
+
+    private static bool IsFree(Hexa cell) => !cell.gear && cell.lockState == LockState.Unlock && cell.hexaType != HexaType.TurnGear;
+
+    private int Score(GearGroup group, PlayerCtrl ctrl)
+    {
+        placed.Clear();
+        for (int i = 0; i < targets.Count; i++) placed[targets[i]] = group.Gears[i].gradeIndex;
+        int score = 0;
+        seen.Clear();
+        for (int i = 0; i < targets.Count; i++)
+        {
+            Hexa cell = targets[i];
+            if (!seen.Contains(cell))
+            {
+                int size = ClusterSize(cell, placed[cell]);
+                score += size >= 3 ? 40 * size : size * size;
+            }
+            score += PowerNeighbours(cell, ctrl) * 3;
+        }
+        return score;
+    }
+
+    private int GradeAt(Hexa cell) => placed.TryGetValue(cell, out int g) ? g : cell.gear && cell.hexaType != HexaType.TurnGear ? cell.gear!.gradeIndex : -1;
+
+    private int ClusterSize(Hexa start, int grade)
+    {
+        queue.Clear();
+        queue.Enqueue(start);
+        seen.Add(start);
+        int size = 0;
+        while (queue.Count > 0)
+        {
+            Hexa h = queue.Dequeue();
+            size++;
+            List<Hexa> adj = h.adjacentHexas;
+            for (int i = 0; i < adj.Count; i++)
+            {
+                Hexa a = adj[i];
+                if (a is null || seen.Contains(a) || GradeAt(a) != grade) continue;
+                seen.Add(a);
+                queue.Enqueue(a);
+            }
+        }
+        return size;
+    }
+
+    private static int PowerNeighbours(Hexa cell, PlayerCtrl ctrl)
+    {
+        int n = 0;
+        List<Hexa> adj = cell.adjacentHexas;
+        for (int i = 0; i < adj.Count; i++)
+        {
+            Hexa a = adj[i];
+            if (a is null) continue;
+            if (a.hexaType == HexaType.TurnGear || (a.gear && ctrl && ctrl.turnGears.Contains(a.gear!))) n++;
+        }
+        return n;
+    }
+}

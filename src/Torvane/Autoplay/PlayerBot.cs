@@ -1,0 +1,180 @@
+using System.Numerics;
+using Brightfold.Torvane;
+using Torvane.Engine;
+
+namespace Torvane.Autoplay;
+
+/// <summary>
+/// The built-in player for <c>--autoplay</c>. It plays through the real pointer input only:
+/// presses a waiting group, drags it over several frames until its gears are over the chosen
+/// cells, and releases; on an end-of-level screen it presses the button.
+/// </summary>
+public sealed class PlayerBot : ISceneSystem
+{
+    /// <summary>Frames of the drag before the fine steering.</summary>
+    public const int DragFrames = 14;
+    /// <summary>Frames to wait after a move before looking at the board again.</summary>
+    public const int RestFrames = 20;
+    private const int SteerFrames = 10;
+
+    private readonly MoveChooser chooser;
+    private Phase phase = Phase.Rest;
+    private int frames;
+    private Vector2 pointer;
+    private Vector2 from;
+    private Vector2 to;
+    private GearGroup? group;
+    private Hexa? anchor;
+
+    public PlayerBot(int seed) => chooser = new MoveChooser(seed);
+
+    private enum Phase { Rest, Look, Press, Drag, Steer, Release, Click }
+
+    public void OnInputPhase(Scene scene)
+    {
+        frames++;
+        switch (phase)
+        {
+            case Phase.Rest:
+                if (frames >= RestFrames) Go(Phase.Look);
+                break;
+            case Phase.Look:
+                Look(scene);
+                break;
+            case Phase.Press:
+                // The press is latched this frame; the drag starts from the next one.
+                Go(Phase.Drag);
+                break;
+            case Phase.Drag:
+                Drag(scene);
+                break;
+            case Phase.Steer:
+                Steer(scene);
+                break;
+            case Phase.Release:
+                scene.Input.SetPointer(pointer, false);
+                Go(Phase.Rest);
+                break;
+            case Phase.Click:
+                scene.Input.SetPointer(pointer, false);
+                Go(Phase.Rest);
+                break;
+        }
+    }
+
+    private void Go(Phase next)
+    {
+        phase = next;
+        frames = 0;
+    }
+
+    private void Look(Scene scene)
+    {
+        ResultPanel? result = StandInPanels.GetResultPanel();
+        if (result is not null && result.button.IsInteractable())
+        {
+            pointer = CentreOnScreen((RectTransform)result.button.Transform);
+            scene.Input.SetPointer(pointer, true);
+            Go(Phase.Click);
+            return;
+        }
+        if (!GameManager.IsGamePlaying || !LevelManager.IsInitialized) return;
+        LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
+        Camera? cam = Camera.Main;
+        if (!level || !level.HexaManager || cam is null || level.HexaManager.conflateNum > 0 || !AllSettled(level)) return;
+        if (chooser.Choose(level) is not BotMove move) return;
+
+        group = move.Group;
+        anchor = move.Anchor;
+        from = ScreenOf(cam, GroupCentre(group));
+        pointer = from;
+        Vector3 gearToPointer = PointerWorld(cam, from) - group.Gears[0].Transform.Position;
+        to = ScreenOf(cam, anchor.Transform.Position + gearToPointer);
+        scene.Input.SetPointer(pointer, true);
+        Go(Phase.Press);
+    }
+
+    private void Drag(Scene scene)
+    {
+        float k = Math.Min(1f, frames / (float)DragFrames);
+        pointer = Vector2.Lerp(from, to, k);
+        scene.Input.SetPointer(pointer, true);
+        if (k >= 1) Go(Phase.Steer);
+    }
+
+    // Corrects the pointer by what still separates the centre gear from its cell. The gear shows
+    // where the pointer of two frames ago put it, so the pointer holds still between corrections.
+    private void Steer(Scene scene)
+    {
+        if (frames % 2 == 1)
+        {
+            scene.Input.SetPointer(pointer, true);
+            return;
+        }
+        Camera? cam = Camera.Main;
+        if (!group || !anchor || cam is null || group!.Gears.Count == 0 || !group.Gears[0])
+        {
+            Go(Phase.Release);
+            scene.Input.SetPointer(pointer, false);
+            return;
+        }
+        Vector3 gear = group.Gears[0].Transform.Position;
+        Vector3 cell = anchor!.Transform.Position;
+        Vector2 error = ScreenOf(cam, cell) - ScreenOf(cam, gear);
+        if (error.Length() < 1.5f || frames >= SteerFrames)
+        {
+            Go(Phase.Release);
+            scene.Input.SetPointer(pointer, true);
+            return;
+        }
+        pointer += error;
+        scene.Input.SetPointer(pointer, true);
+    }
+
+    private static bool AllSettled(LevelMessage level)
+    {
+        for (int i = 0; i < level.gearGroups.Count; i++)
+        {
+            GearGroup g = level.gearGroups[i];
+            if (!g || Vector3.Distance(g.Transform.LocalPosition, g.LastPos) > 0.01f) return false;
+        }
+        return level.gearGroups.Count > 0;
+    }
+
+    private static Vector3 GroupCentre(GearGroup group)
+    {
+        Vector3 sum = Vector3.Zero;
+        int n = 0;
+        for (int i = 0; i < group.Gears.Count; i++)
+        {
+            if (!group.Gears[i]) continue;
+            sum += group.Gears[i].Transform.Position;
+            n++;
+        }
+        return n == 0 ? group.Transform.Position : sum / n;
+    }
+
+    private static Vector2 ScreenOf(Camera cam, Vector3 world)
+    {
+        Vector3 s = cam.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    // Where a pointer meets the drag plane's height, straight below the camera's view.
+    private static Vector3 PointerWorld(Camera cam, Vector2 screen)
+    {
+        Ray ray = cam.ScreenPointToRay(screen);
+        float height = GlobalConfigMgr.Instance.clickPanel is { } p ? p.Position.Y + 0.5f : 0.5f;
+        float t = (height - ray.Origin.Y) / ray.Direction.Y;
+        return ray.GetPoint(t);
+    }
+
+    private static Vector2 CentreOnScreen(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        Vector3 c = (corners[0] + corners[2]) * 0.5f;
+        Canvas? canvas = rt.Canvas;
+        return canvas is null ? new Vector2(c.X, c.Y) : canvas.WorldToScreen(c);
+    }
+}
