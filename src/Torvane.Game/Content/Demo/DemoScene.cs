@@ -5,7 +5,8 @@ namespace Brightfold.Torvane;
 
 /// <summary>
 /// A scene that shows the reusable widgets and components at work, for looking at by eye:
-/// a scroll view navigated to an item, a trail and a billboard. It carries the
+/// a scroll view navigated to an item, a trail and a billboard, and the developer
+/// demonstrations (seconds counter, path mover, coin fly-in buttons). It carries the
 /// "ScreenUIManager" canvas that pointer-following widgets look for.
 /// </summary>
 public static class DemoScene
@@ -37,6 +38,7 @@ public static class DemoScene
         AddScrollView(ui.Transform);
         AddTrail();
         AddBillboard();
+        DeveloperDemos.Add(ui.Transform);
     }
 
     /// <summary>Twelve items; the eighth is brought to the middle of the view and marked.</summary>
