@@ -51,7 +51,11 @@ public static class DeveloperDemos
         UiBuild.AddImage(target, UiPalette.CoinSprite, Color.White, raycastTarget: false);
         SceneObject start = UiBuild.Child(canvas.SceneObject, "CoinStart", new Vector2(10, 10), new Vector2(0, -380));
 
-        SceneObject row = UiBuild.Child(canvas.SceneObject, CoinDemoName, new Vector2(720, 170), new Vector2(0, -515));
+        // Built detached: the demo wires its buttons when created, so its fields must be set first.
+        SceneObject row = new(CoinDemoName, rectTransform: true);
+        var rowRect = (RectTransform)row.Transform;
+        rowRect.SizeDelta = new Vector2(720, 170);
+        rowRect.AnchoredPosition = new Vector2(0, -515);
         for (int i = 0; i < 8; i++)
         {
             Vector2 at = new(-270 + i % 4 * 180, i < 4 ? 45 : -45);
@@ -66,5 +70,6 @@ public static class DeveloperDemos
         demo.coinTweenPanel = panel;
         demo.startTrans = start.Transform;
         demo.targetTrans = target.Transform;
+        row.Transform.SetParent(canvas, worldPositionStays: false);
     }
 }
