@@ -12,7 +12,9 @@ public static class DeveloperOverlays
     public const string FpsName = "FPS";
     public const string ConsoleName = "LogConsole";
     public static readonly Vector2 FpsSize = new(240, 84);
-    public const float ConsoleHeight = 520f;
+    public const float ConsoleHeight = 320f;
+    /// <summary>Below the HUD's top bar, so the label hides none of its texts.</summary>
+    public static readonly Vector2 FpsPosition = new(16, -240);
 
     /// <summary>Adds both as the last children of the UI root and hands them to the panel manager.</summary>
     public static void AddTo(SceneObject root, UIManager manager)
@@ -26,7 +28,7 @@ public static class DeveloperOverlays
         SceneObject obj = UiBuild.Child(root, FpsName, FpsSize);
         var rect = (RectTransform)obj.Transform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
-        rect.AnchoredPosition = new Vector2(16, -16);
+        rect.AnchoredPosition = FpsPosition;
         Label label = UiBuild.AddLabel(obj, "FPS: 0\r\nTime: 0", 28, Color.FromHex("#7CFC9A"), bold: true);
         label.RichText = true;
         label.Alignment = Alignment.UpperLeft;
@@ -43,7 +45,7 @@ public static class DeveloperOverlays
         rect.AnchorMax = new Vector2(1, 0);
         rect.Pivot = new Vector2(0.5f, 0);
         rect.AnchoredPosition = new Vector2(0, UIRootTemplate.BannerHeight);
-        UiBuild.AddImage(obj, null, Color.FromHex("#000000B3"), raycastTarget: false);
+        UiBuild.AddImage(obj, null, Color.FromHex("#00000099"), raycastTarget: false);
 
         SceneObject text = UiBuild.Child(obj, "Text", Vector2.Zero);
         UiBuild.Stretch((RectTransform)text.Transform);
