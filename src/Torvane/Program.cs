@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane;
-using Torvane.Autoplay;
 using Torvane.CommandLine;
 using Torvane.Engine;
 
@@ -15,12 +14,8 @@ if (!HostRunner.CanRun(options, out string? noHost)) return Usage.Fail(noHost!, 
 
 string dataDir = options.DataDir ?? DataDirectory.Default();
 if (!Startup.TryPrepare(options.Seed, dataDir, out string? problem)) return Usage.Fail(problem!, pointAtHelp: false);
+
 SceneRegistry.TryGet(options.SceneName, out SceneEntry entry);
-if (options.Autoplay)
-{
-    Func<Scene> build = entry.Build;
-    entry = entry with { Build = () => { Scene s = build(); s.AddSystem(new PlayerBot(options.Seed ?? 0)); return s; } };
-}
 HostRun run = HostRunner.Run(entry, options);
 if (run.ExitCode != 0) return run.ExitCode;
 

@@ -10,14 +10,14 @@ namespace Brightfold.Torvane;
 /// </summary>
 public static class DebugPanelTemplate
 {
-    public static readonly Vector2 Size = new(700, 580);
-    public static readonly Vector2 CellSize = new(330, 74);
-    public const float RowStep = 92f;
+    public static readonly Vector2 Size = new(700, 420);
+    public static readonly Vector2 CellSize = new(330, 56);
+    public const float RowStep = 66f;
 
     public static readonly Color Back = Color.FromHex("#1B1C2BE6");
     public static readonly Color ButtonColor = Color.FromHex("#4A5A8A");
     public static readonly Color FieldColor = Color.FromHex("#F1F2F6");
-    public static readonly Sprite Cell = Sprite.RoundedRect("DebugCell", 330, 74, 18, Color.White);
+    public static readonly Sprite Cell = Sprite.RoundedRect("DebugCell", 330, 56, 16, Color.White);
 
     /// <summary>A detached, inactive developer panel; parent it into the settings panel's template.</summary>
     public static DebugPanel Build()
@@ -45,7 +45,7 @@ public static class DebugPanelTemplate
 
     // Index i sits in column i % 2 and row i / 2, from the top.
     private static Vector2 CellAt(int index)
-        => new(index % 2 == 0 ? -175 : 175, Size.Y / 2 - 20 - CellSize.Y / 2 - index / 2 * RowStep);
+        => new(index % 2 == 0 ? -175 : 175, Size.Y / 2 - 16 - CellSize.Y / 2 - index / 2 * RowStep);
 
     private static void Button(SceneObject root, int index, string caption)
     {
@@ -60,7 +60,7 @@ public static class DebugPanelTemplate
     {
         SceneObject text = UiBuild.Child(button, "Text", size);
         UiBuild.Stretch((RectTransform)text.Transform);
-        UiBuild.AddLabel(text, caption, 28, UiPalette.TextLight, bold: true).RichText = true;
+        UiBuild.AddLabel(text, caption, 24, UiPalette.TextLight, bold: true).RichText = true;
     }
 
     private static void LevelField(SceneObject root, int index)
@@ -73,15 +73,15 @@ public static class DebugPanelTemplate
         Vector2 textSize = new(200, CellSize.Y);
         Vector2 textAt = new(-CellSize.X / 2 + 20 + textSize.X / 2, 0);
         SceneObject placeholder = UiBuild.Child(obj, "Placeholder", textSize, textAt);
-        Label hint = UiBuild.AddLabel(placeholder, "Level", 28, Color.FromHex("#9A9CB0"));
+        Label hint = UiBuild.AddLabel(placeholder, "Level", 24, Color.FromHex("#9A9CB0"));
         hint.Alignment = Alignment.MiddleLeft;
         field.Placeholder = hint;
         SceneObject text = UiBuild.Child(obj, "Text", textSize, textAt);
-        Label shown = UiBuild.AddLabel(text, "", 30, UiPalette.Ink, bold: true);
+        Label shown = UiBuild.AddLabel(text, "", 26, UiPalette.Ink, bold: true);
         shown.Alignment = Alignment.MiddleLeft;
         field.TextComponent = shown;
 
-        Vector2 goSize = new(100, CellSize.Y - 14);
+        Vector2 goSize = new(100, CellSize.Y - 10);
         SceneObject go = UiBuild.Child(obj, "SkipBtn", goSize, new Vector2(CellSize.X / 2 - 8 - goSize.X / 2, 0));
         UiBuild.AddImage(go, Sprite.RoundedRect("DebugGo", goSize.X, goSize.Y, 14, Color.White), ButtonColor);
         go.AddComponent<Button>();

@@ -11,5 +11,8 @@ public static class PanelTemplates
         TransitionPanelTemplate.Build(),
         WinPartPanelTemplate.Build(),
         GamePanel.Build(),
+        RevivingPanelTemplate.Build(),
+        GuidePanelTemplate.Build(),
+        SettingPanelTemplate.Build(),
     ];
 }

@@ -60,7 +60,8 @@ public static class SceneManagers
         var obj = new SceneObject(nameof(GearFactory));
         var factory = obj.AddComponent<GearFactory>();
         factory.initSize = 0.62f;
-        factory.moveSpeed = 20f;
+        // A duration in seconds: the fly-in of a new group.
+        factory.moveSpeed = 0.35f;
         factory.initPos = new Vector3(0, 0, -9f);
         return obj;
     }

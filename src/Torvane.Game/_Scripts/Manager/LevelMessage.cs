@@ -102,12 +102,13 @@ public partial class LevelMessage : Component
 
     public void CreateLine(Hexa hexa)
     {
-        SceneObject lineObj = ZPoolManager.Release(NameCode.PoolLine, Transform);
+        Line? line = ZPoolManager.Release(NameCode.PoolLine, Transform).GetComponent<Line>();
         Transform cell = hexa.Transform;
         var anchor = SceneObject.Create("lineParent");
         anchor.Transform.Position = cell.Position - cell.Right * 0.4f - cell.Up * 0.3f;
         anchor.Transform.SetParent(Transform, worldPositionStays: true);
-        _ = lineObj;
+        // Board fixtures pool a bare object under the line's key; the game's template always has one.
+        line?.Init(anchor.Transform);
     }
 
     public void ReturnToPool() { }
