@@ -12,7 +12,8 @@ public static class DeveloperDemos
     public const string CounterName = "CurrentTime";
     public const string PathName = "PathDemo/Mover";
     public const string CoinDemoName = "CoinTweenDemo";
-    public static readonly Vector3 PathOrigin = new(-7.5f, 0.6f, 0f);
+    public static readonly Vector3 PathOrigin = new(-4.5f, -0.45f, 0f);
+    public const float PathScale = 0.6f;
     private static readonly Color ButtonColor = new(0.29f, 0.35f, 0.54f);
 
     public static void Add(Transform canvas)
@@ -24,16 +25,17 @@ public static class DeveloperDemos
 
     private static void AddCounter(Transform canvas)
     {
-        SceneObject obj = UiBuild.Child(canvas.SceneObject, CounterName, new Vector2(200, 70), new Vector2(-250, 590));
+        SceneObject obj = UiBuild.Child(canvas.SceneObject, CounterName, new Vector2(160, 70), new Vector2(-40, 590));
         UiBuild.AddLabel(obj, "0", 48, UiPalette.TextLight, bold: true);
         obj.AddComponent<CurrentTime>();
     }
 
-    // The curve runs from x 5 to 10; the holder brings it to the middle of the view.
+    // The curve runs from x 5 to 10; the holder brings it, smaller, to the middle of the view.
     private static void AddPathMover()
     {
         var holder = SceneObject.Create("PathDemo");
         holder.Transform.Position = PathOrigin;
+        holder.Transform.LocalScale = new Vector3(PathScale);
         var mover = SceneObject.Create("Mover", holder.Transform);
         mover.Transform.LocalPosition = Test.Start;
         var renderer = mover.AddComponent<MeshRenderer>();
@@ -47,7 +49,7 @@ public static class DeveloperDemos
         CoinTweenPanel panel = CoinTweenPanelTemplate.Build(new Vector2(0, -100));
         panel.Transform.SetParent(canvas, worldPositionStays: false);
 
-        SceneObject target = UiBuild.Child(canvas.SceneObject, "CoinTarget", new Vector2(72, 72), new Vector2(250, 590));
+        SceneObject target = UiBuild.Child(canvas.SceneObject, "CoinTarget", new Vector2(72, 72), new Vector2(-250, 590));
         UiBuild.AddImage(target, UiPalette.CoinSprite, Color.White, raycastTarget: false);
         SceneObject start = UiBuild.Child(canvas.SceneObject, "CoinStart", new Vector2(10, 10), new Vector2(0, -380));
 
