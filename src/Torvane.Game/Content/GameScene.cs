@@ -40,7 +40,7 @@ public static class GameScene
         Add(scene, SceneManagers.Skins());
         Add(scene, SceneManagers.Audio());
         Add(scene, new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>().SceneObject);
-        UIRootTemplate.Create(camera.GetComponent<Camera>());
+        UIRootTemplate.Create(camera.GetComponent<Camera>(), content.Props);
         Add(scene, SceneManagers.Services());
         Add(scene, SceneManagers.Factory());
 
