@@ -1,4 +1,5 @@
 using Brightfold.Torvane;
+using Torvane.Autoplay;
 using Torvane.CommandLine;
 using Torvane.Desktop;
 using Torvane.Engine;
@@ -18,10 +19,21 @@ internal static class HostRunner
     public static HostRun Run(SceneEntry entry, LaunchOptions options)
         => options.Headless ? RunHeadless(entry, options) : RunWindow(entry, options);
 
+    // The player bot plays through the scene's input, with or without a window.
+    private static Scene BuildScene(SceneEntry entry, LaunchOptions options)
+    {
+        Scene scene = entry.Build();
+        if (options.Autoplay) scene.AddSystem(new PlayerBot(options.Seed ?? 0));
+        return scene;
+    }
+
+    // With a window the mouse is fed every frame; the bot's pointer goes over it.
+    private static Action<Scene>? BotFeed(Scene scene) => scene.GetSystem<PlayerBot>() is { } bot ? bot.Feed : null;
+
     private static HostRun RunHeadless(SceneEntry entry, LaunchOptions options)
     {
         if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
-        var host = new HeadlessHost(entry.Build());
+        var host = new HeadlessHost(BuildScene(entry, options));
         // Ctrl+C ends the run after the current frame, so that the report is still written.
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
         host.Run(options.Frames);
@@ -30,13 +42,14 @@ internal static class HostRunner
 
     private static HostRun RunWindow(SceneEntry entry, LaunchOptions options)
     {
-        Scene scene = entry.Build();
+        Scene scene = BuildScene(entry, options);
         var times = new FrameTimes();
         var window = new DesktopOptions
         {
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             FrameDone = times.Add,
+            BeforeStep = BotFeed(scene),
         };
         int exitCode = DesktopHost.Run(scene, window);
         return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, times.Summarise());

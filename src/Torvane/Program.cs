@@ -1,6 +1,6 @@
 using Brightfold.Torvane;
+using Brightfold.Torvane.Content;
 using Torvane;
-using Torvane.Autoplay;
 using Torvane.CommandLine;
 using Torvane.Engine;
 
@@ -15,13 +15,18 @@ if (!HostRunner.CanRun(options, out string? noHost)) return Usage.Fail(noHost!, 
 
 string dataDir = options.DataDir ?? DataDirectory.Default();
 if (!Startup.TryPrepare(options.Seed, dataDir, out string? problem)) return Usage.Fail(problem!, pointAtHelp: false);
+
 SceneRegistry.TryGet(options.SceneName, out SceneEntry entry);
-if (options.Autoplay)
+HostRun run;
+try
 {
-    Func<Scene> build = entry.Build;
-    entry = entry with { Build = () => { Scene s = build(); s.AddSystem(new PlayerBot(options.Seed ?? 0)); return s; } };
+    run = HostRunner.Run(entry, options);
 }
-HostRun run = HostRunner.Run(entry, options);
+catch (ContentException e)
+{
+    // A broken level or configuration file: one line naming the file, the level and the field.
+    return Usage.Fail(e.Message, pointAtHelp: false);
+}
 if (run.ExitCode != 0) return run.ExitCode;
 
 if (options.ReportPath is not null && !Startup.TryWriteReport(RunReport.ForRun(run.Frames, run.Seconds, run.FrameTimes), options.ReportPath))

@@ -26,7 +26,20 @@ public sealed class PlayerBot : ISceneSystem
     private GearGroup? group;
     private Hexa? anchor;
 
+    private Vector2 fedPosition;
+    private bool fedHeld;
+
     public PlayerBot(int seed) => chooser = new MoveChooser(seed);
+
+    /// <summary>Feeds the bot's pointer again, over what a window's own input feed wrote this frame.</summary>
+    public void Feed(Scene scene) => scene.Input.SetPointer(fedPosition, fedHeld);
+
+    private void Point(Scene scene, Vector2 position, bool held)
+    {
+        fedPosition = position;
+        fedHeld = held;
+        scene.Input.SetPointer(position, held);
+    }
 
     private enum Phase { Rest, Look, Press, Drag, Steer, Release, Click }
 
@@ -52,11 +65,11 @@ public sealed class PlayerBot : ISceneSystem
                 Steer(scene);
                 break;
             case Phase.Release:
-                scene.Input.SetPointer(pointer, false);
+                Point(scene, pointer, false);
                 Go(Phase.Rest);
                 break;
             case Phase.Click:
-                scene.Input.SetPointer(pointer, false);
+                Point(scene, pointer, false);
                 Go(Phase.Rest);
                 break;
         }
@@ -74,7 +87,7 @@ public sealed class PlayerBot : ISceneSystem
         if (result is not null && result.button.IsInteractable())
         {
             pointer = CentreOnScreen((RectTransform)result.button.Transform);
-            scene.Input.SetPointer(pointer, true);
+            Point(scene, pointer, true);
             Go(Phase.Click);
             return;
         }
@@ -90,7 +103,7 @@ public sealed class PlayerBot : ISceneSystem
         pointer = from;
         Vector3 gearToPointer = PointerWorld(cam, from) - group.Gears[0].Transform.Position;
         to = ScreenOf(cam, anchor.Transform.Position + gearToPointer);
-        scene.Input.SetPointer(pointer, true);
+        Point(scene, pointer, true);
         Go(Phase.Press);
     }
 
@@ -98,7 +111,7 @@ public sealed class PlayerBot : ISceneSystem
     {
         float k = Math.Min(1f, frames / (float)DragFrames);
         pointer = Vector2.Lerp(from, to, k);
-        scene.Input.SetPointer(pointer, true);
+        Point(scene, pointer, true);
         if (k >= 1) Go(Phase.Steer);
     }
 
@@ -108,14 +121,14 @@ public sealed class PlayerBot : ISceneSystem
     {
         if (frames % 2 == 1)
         {
-            scene.Input.SetPointer(pointer, true);
+            Point(scene, pointer, true);
             return;
         }
         Camera? cam = Camera.Main;
         if (!group || !anchor || cam is null || group!.Gears.Count == 0 || !group.Gears[0])
         {
             Go(Phase.Release);
-            scene.Input.SetPointer(pointer, false);
+            Point(scene, pointer, false);
             return;
         }
         Vector3 gear = group.Gears[0].Transform.Position;
@@ -124,11 +137,11 @@ public sealed class PlayerBot : ISceneSystem
         if (error.Length() < 1.5f || frames >= SteerFrames)
         {
             Go(Phase.Release);
-            scene.Input.SetPointer(pointer, true);
+            Point(scene, pointer, true);
             return;
         }
         pointer += error;
-        scene.Input.SetPointer(pointer, true);
+        Point(scene, pointer, true);
     }
 
     private static bool AllSettled(LevelMessage level)

@@ -67,7 +67,7 @@ public class ContentLibraryTests
 
     [Theory]
     [InlineData("Levels/level_03.json", "{ \"GradeGoal\": 10, ", "(syntax)", 3)]
-    [InlineData("Levels/level_05.json", "{}", "(file name)", 5)]
+    [InlineData("Levels/level_22.json", "{}", "(file name)", 22)]
     public void Bad_json_and_gaps_in_the_numbering_are_named(string file, string text, string field, int level)
     {
         string root = CopyShipped();

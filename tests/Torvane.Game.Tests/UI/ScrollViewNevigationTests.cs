@@ -71,4 +71,44 @@ public class ScrollViewNevigationTests : IDisposable
         nav.ResetPos();
         Assert.Equal(1f - 400f / Hidden, scroll.VerticalNormalizedPosition, 4);
     }
+
+    [Theory]
+    [InlineData(5, 1f - 400f / Hidden)]
+    [InlineData(9, 0f)] // past the bottom: clamped
+    [InlineData(1, 1f)] // the view starts at the top, as near as it allows: stays
+    public void A_tweened_navigation_eases_to_the_same_end_and_then_calls_back(int item, float expected)
+    {
+        game.Step(); // laid out: the view starts at the top
+        float start = scroll.VerticalNormalizedPosition;
+        Assert.Equal(1f, start, 4);
+        int called = 0;
+        nav.Nevigate(items[item], 0.5f, () => called++);
+        game.Step(5);
+        float partway = scroll.VerticalNormalizedPosition;
+        if (expected != start) Assert.InRange(partway, Math.Min(start, expected) + 0.01f, Math.Max(start, expected) - 0.01f);
+        else Assert.Equal(start, partway);
+        Assert.Equal(0, called);
+
+        game.Step(30);
+        Assert.Equal(expected, scroll.VerticalNormalizedPosition, 4);
+        Assert.Equal(1, called);
+        Assert.False(nav.currentTween.IsActive);
+    }
+
+    [Fact]
+    public void A_new_tweened_navigation_replaces_the_running_one_and_leaves_the_saved_position()
+    {
+        var calls = new List<string>();
+        nav.Nevigate(items[5], 0.5f, () => calls.Add("first"));
+        game.Step(5);
+        Tween first = nav.currentTween;
+        nav.Nevigate(items[0], 0.5f, () => calls.Add("second"));
+        Assert.False(first.IsActive);
+        game.Step(40);
+        Assert.Equal(["second"], calls);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 4);
+
+        nav.ResetPos();
+        Assert.Equal(Vector2.Zero, scroll.NormalizedPosition);
+    }
 }

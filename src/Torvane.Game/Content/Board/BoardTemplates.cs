@@ -129,8 +129,9 @@ public static class BoardTemplates
     {
         var root = new SceneObject(NameCode.PoolGear) { Layer = NameCode.LayerGear };
         root.AddComponent<Gear>();
-        Mesh(root, "GearMesh", BoardMeshes.Gear, BoardMaterials.GearBlank, Vector3.Zero);
-        var label = Label(root, "GradeText", 3.2f, Color.White, new Vector3(0, 0.2f, 0));
+        // Sits on the cell's top face (which ends at 0.1) rather than inside it.
+        Mesh(root, "GearMesh", BoardMeshes.Gear, BoardMaterials.GearBlank, new Vector3(0, 0.17f, 0));
+        var label = Label(root, "GradeText", 3.2f, Color.White, new Vector3(0, 0.3f, 0));
         label.Transform.LocalScale = new Vector3(0.12f);
         label.GetComponent<Label3D>()!.Text = "1";
         return root;

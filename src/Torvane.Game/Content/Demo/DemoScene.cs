@@ -5,12 +5,14 @@ namespace Brightfold.Torvane;
 
 /// <summary>
 /// A scene that shows the reusable widgets and components at work, for looking at by eye:
-/// a scroll view navigated to an item, a trail and a billboard. It carries the
-/// "ScreenUIManager" canvas that pointer-following widgets look for.
+/// a scroll view navigated to an item, a jump widget, floating stars, a reward item, a
+/// pointer-follow ring, a trail and a billboard, and the developer demonstrations (seconds
+/// counter, path mover, coin fly-in buttons). It carries the "ScreenUIManager" canvas that
+/// pointer-following widgets look for.
 /// </summary>
-public static class DemoScene
+public static partial class DemoScene
 {
-    public const string ScreenUIManagerName = "ScreenUIManager";
+    public const string ScreenUIManagerName = UIFollowMouse.CanvasObjectName;
     private static readonly Color Panel = new(0.16f, 0.2f, 0.3f);
     private static readonly Color ItemColor = new(0.33f, 0.55f, 0.85f);
     private static readonly Color Highlight = new(0.98f, 0.75f, 0.2f);
@@ -31,15 +33,21 @@ public static class DemoScene
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.OrthographicSize = 6f;
 
+        AddConfiguration();
         var ui = SceneObject.Create(ScreenUIManagerName, rectTransform: true);
         ui.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
 
         AddScrollView(ui.Transform);
+        Button jump = AddJump(ui.Transform);
+        AddStars(ui.Transform);
+        Button reward = AddReward(ui.Transform);
+        AddPointerFollower(ui.Transform, jump, reward);
         AddTrail();
         AddBillboard();
+        DeveloperDemos.Add(ui.Transform);
     }
 
-    /// <summary>Twelve items; the eighth is brought to the middle of the view and marked.</summary>
+    /// <summary>Twelve items; the eighth is marked and brought to the middle of the view at once.</summary>
     private static void AddScrollView(Transform parent)
     {
         var view = Box("ScrollView", parent, new Vector2(-180, 300), new Vector2(300, 400), Panel);
@@ -59,16 +67,21 @@ public static class DemoScene
         scroll.Viewport = viewport;
         scroll.Content = content;
 
-        RectTransform target = null!;
-        for (int i = 0; i < 12; i++)
+        var items = new RectTransform[12];
+        for (int i = 0; i < items.Length; i++)
         {
             var item = Box("Item" + i, content, Vector2.Zero, new Vector2(260, 80), i == 7 ? Highlight : ItemColor);
             AddLabel(item.Transform, "Item " + i);
-            if (i == 7) target = item.RectTransform;
+            items[i] = item.RectTransform;
         }
         var nav = view.SceneObject.AddComponent<ScrollViewNevigation>();
         nav.Init();
-        nav.Nevigate(target);
+        nav.Nevigate(items[7]);
+
+        // Then every 3 s an eased glide: up past the top, down past the bottom, back to the mark.
+        RectTransform[] stops = [items[0], items[11], items[7]];
+        int next = 0;
+        view.SceneObject.AddComponent<Timer>().Set(true, 3f, () => nav.Nevigate(stops[next++ % stops.Length], 0.8f, null));
     }
 
     private static void AddTrail()

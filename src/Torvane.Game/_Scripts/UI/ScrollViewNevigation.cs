@@ -14,6 +14,8 @@ public class ScrollViewNevigation : Component
     public RectTransform? content;
     public VerticalLayoutGroup? verticalLayoutGroup;
     public ContentSizeFitter? contentSizeFitter;
+    /// <summary>The running scroll tween, if any.</summary>
+    public Tween currentTween;
     /// <summary>The normalized position saved by the last immediate navigation.</summary>
     public Vector2 initValue;
 
@@ -31,6 +33,22 @@ public class ScrollViewNevigation : Component
                 contentSizeFitter = content.GetComponent<ContentSizeFitter>();
             }
         }
+    }
+
+    /// <summary>
+    /// Scrolls <paramref name="item"/> to the centre over <paramref name="time"/> seconds, then runs
+    /// <paramref name="callback"/>. A navigation still running is stopped and its callback dropped.
+    /// </summary>
+    public void Nevigate(RectTransform item, float time, Action? callback)
+    {
+        Vector2 target = TargetPosition(item);
+        Vector2 current = scrollRect!.NormalizedPosition;
+        currentTween.Kill();
+        ScrollRect scroll = scrollRect;
+        currentTween = Tweens.Vector(new Vector3(current, 0f), new Vector3(target, 0f), time, v => scroll.NormalizedPosition = new Vector2(v.X, v.Y))
+            .SetEase(Ease.OutCubic)
+            .SetTarget(scroll)
+            .OnComplete(callback);
     }
 
     /// <summary>Centres <paramref name="item"/> at once, saving the position it leaves.</summary>

@@ -81,6 +81,9 @@ public class GamePanel : BaseUIManager
         StartRoutine(GetGoal());
     }
 
+    /// <summary>Pulses the countdown for 1 s, then adds 60 s and resumes play.</summary>
+    public void AddTimeShow() => throw new NotImplementedException();
+
     public void UpdateData()
     {
         goldText.Text = "Coins " + GameData.GoldCount.ToString("0", CultureInfo.InvariantCulture);

@@ -1,0 +1,60 @@
+using Brightfold.Torvane;
+using Torvane.Engine;
+using Torvane.Game.Tests.Fixtures;
+
+namespace Torvane.Game.Tests.Manager;
+
+public class LevelManagerTests
+{
+    [Theory]
+    [InlineData(19, 19, 20, 20)]
+    [InlineData(20, 20, 5, 21)]
+    [InlineData(4, 9, 5, 10)]
+    public void Next_level_follows_the_templates_then_repeats_from_the_fifth(int levelNum, int total, int nextLevelNum, int nextTotal)
+    {
+        using var game = new GameFixture();
+        game.StartGame(copies: 20, untilPlaying: false);
+        game.Step();
+        GameData.LevelNum = levelNum;
+        GameData.TotalLevelNum = total;
+
+        LevelManager.Instance.NextLevel();
+
+        Assert.Equal((nextLevelNum, nextTotal), (GameData.LevelNum, GameData.TotalLevelNum));
+        // One live level, under the holder, bound to the HUD opened for it.
+        Transform holder = LevelManager.Instance.CurrentLevel!.Parent!;
+        Assert.Equal(("LevelParent", 1), (holder.Name, holder.ChildCount));
+        Assert.Equal("0/500", StandInPanels.GetGamePanel()!.ProgressText.Text);
+        Assert.Equal($"Level {nextTotal}", StandInPanels.GetGamePanel()!.levelNumText.Text);
+    }
+
+    [Theory]
+    [InlineData(1, 20, 1)]
+    [InlineData(20, 20, 20)]
+    [InlineData(0, 20, 1)]
+    [InlineData(-3, 20, 1)]
+    [InlineData(21, 20, 5)]
+    [InlineData(36, 20, 20)]
+    [InlineData(37, 20, 5)]
+    [InlineData(5, 3, 3)]
+    [InlineData(4, 3, 3)]
+    public void A_saved_index_that_names_no_template_loads_one_of_the_cycle(int levelNum, int count, int loaded)
+        => Assert.Equal(loaded, LevelManager.ResolveLevelNum(levelNum, count));
+
+    [Fact]
+    public void Restart_reports_the_step_then_starts_the_same_level_with_the_next_attempt()
+    {
+        using var game = new GameFixture();
+        GameData.TotalLevelNum = 7;
+        game.StartGame(untilPlaying: false);
+        game.Step();
+        LevelManager.Instance.RestartLevel();
+
+        string[] lines = File.ReadAllLines(Path.Combine(game.DataDirectory, AnalyticsSdk.FileName));
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("\"event\":\"MissionStep\",\"isTutorial\":false,\"missionType\":\"main\",\"missionName\":\"main_7\",\"missionID\":\"7\"", lines[1]);
+        Assert.Contains("\"event\":\"MissionStarted\"", lines[2]);
+        Assert.Contains("\"missionAttempt\":2", lines[2]);
+        Assert.Equal(2, RunStats.LevelsStarted);
+    }
+}
