@@ -248,6 +248,8 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        // Repeating would blend each edge with the opposite one.
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         textures[sprite] = tex;
         return tex;
     }
