@@ -102,9 +102,10 @@ public sealed class PlayerBot : ISceneSystem
         BotMove? choice;
         if (guided)
         {
-            // A player waits for the hand and takes the group it points at.
-            if (!GuideReader.TryHand(out Vector2 hand) || GuideReader.GroupUnderHand(level, hand) is not GearGroup pointed) return;
-            choice = chooser.ChooseFor(level, pointed);
+            // A player waits for the hand and takes the group it points at; the hand may still be
+            // where a new wave flew in from, and then the first group is the one it means.
+            if (!GuideReader.TryHand(out Vector2 hand)) return;
+            choice = chooser.ChooseFor(level, GuideReader.GroupUnderHand(level, hand) ?? level.gearGroups[0]);
         }
         else choice = chooser.Choose(level);
         if (choice is not BotMove move) return;

@@ -123,6 +123,23 @@ public class LevelMessageGuideTests
         Assert.Equal((Rect(new Vector3(0, -0.5f, 0)), Texts[0]), (block.AnchoredPosition, panel.guideText.Text));
     }
 
+    [Fact]
+    public void A_restart_during_the_tutorial_closes_the_text_and_the_reloaded_level_starts_it_again()
+    {
+        using var game = StartTutorial();
+        GearGroup group = game.Level.gearGroups[0];
+        game.PressAt(group.Gears[0].Transform.Position);
+        PlaceHeld(game, group.Gears[0], game.Level.guideHexas[0].SceneObject.GetComponent<Hexa>()!);
+        Assert.Equal(1, game.Level.guideIndex);
+
+        LevelManager.Instance.RestartLevel();
+        Assert.True(game.RunUntil(() => !UIManager.Instance.HasPanel<GuidePanel>(), 30), "the old tutorial text stayed");
+        Assert.True(game.RunUntil(() => UIManager.Instance.HasPanel<GuidePanel>(), 120), "the reloaded level did not start its tutorial");
+        game.Step(20);
+        GuidePanel panel = UIManager.Instance.GetPanel<GuidePanel>()!;
+        Assert.Equal((true, 0, 0, Texts[0]), (game.Level.isGuide, game.Level.guideIndex, game.Level.PushGears.Count, panel.guideText.Text));
+    }
+
     // The first level once its tutorial has opened the panel over the first group.
     private static GameFixture StartTutorial()
     {
