@@ -23,5 +23,5 @@ public static class LineTemplate
     }
 
     /// <summary>The line pool for the pool manager's list; one line per level.</summary>
-    public static Pool Pool(int size = 1) => new() { template = Build(), size = size, poolType = PoolType.Obj };
+    public static Pool Pool(int size = 1) => new() { template = Build(), size = size, poolType = PoolType.Obj, repeat = false };
 }

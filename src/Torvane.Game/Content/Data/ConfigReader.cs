@@ -179,6 +179,8 @@ internal static class ConfigReader
         var m = new Material(node.Required("name").String()) { Color = node.Required("color").Color() };
         if (node.Has("shader")) m.Shader = node.Required("shader").String();
         if (node.Has("alphaBlend")) m.AlphaBlend = node.Required("alphaBlend").Bool();
+        // The button shader's saturation switch: full colour until a button is greyed.
+        if (m.Shader == "Grayscale") m.SetInt(Image.SaturationProperty, 1);
         return m;
     }
 }

@@ -1,3 +1,5 @@
+using Brightfold.Torvane.Content;
+
 namespace Brightfold.Torvane;
 
 /// <summary>
@@ -6,13 +8,22 @@ namespace Brightfold.Torvane;
 /// </summary>
 public static class PanelTemplates
 {
-    public static List<BaseUIManager> Build() =>
-    [
-        TransitionPanelTemplate.Build(),
-        WinPartPanelTemplate.Build(),
-        GamePanel.Build(),
-        RevivingPanelTemplate.Build(),
-        GuidePanelTemplate.Build(),
-        SettingPanelTemplate.Build(),
-    ];
+    private static PropConfig? shippedProps;
+
+    /// <summary>The templates; without a prop configuration the shipped one is read once.</summary>
+    public static List<BaseUIManager> Build(PropConfig? props = null)
+    {
+        props ??= shippedProps ??= ContentLibrary.Load().Props;
+        return
+        [
+            TransitionPanelTemplate.Build(),
+            WinPartPanelTemplate.Build(),
+            GamePanel.Build(),
+            RevivingPanelTemplate.Build(),
+            GuidePanelTemplate.Build(),
+            SettingPanelTemplate.Build(),
+            PropShopPanelTemplate.Build(props),
+            WinPanelTemplate.Build(),
+        ];
+    }
 }

@@ -59,12 +59,8 @@ public partial class LevelMessage : Component
         if (hud) hud!.ProgressText.Text = "0" + "/" + ExtendTools.ConvertToKMGString(GradeGoal, 2);
     }
 
-    // The lens moves at once; the level's own camera size frames its board.
-    private void MoveCameraLens()
-    {
-        Camera? cam = Camera.Main;
-        if (cam is not null && cam.Orthographic) cam.OrthographicSize = CameraSize;
-    }
+    // A zero-time lens move: the level's camera size takes effect when the tween first runs.
+    private void MoveCameraLens() => FuncManager.GetManager<CameraManager>().CutCinemaCamera(CameraType.MainCamera, CameraSize, 0f, null);
 
     public float GetSliderValue()
     {
@@ -102,11 +98,13 @@ public partial class LevelMessage : Component
 
     public void CreateLine(Hexa hexa)
     {
-        ZPoolManager.Release(NameCode.PoolLine, Transform);
+        Line? line = ZPoolManager.Release(NameCode.PoolLine, Transform).GetComponent<Line>();
         Transform cell = hexa.Transform;
         var anchor = SceneObject.Create("lineParent");
         anchor.Transform.Position = cell.Position - cell.Right * 0.4f - cell.Up * 0.3f;
         anchor.Transform.SetParent(Transform, worldPositionStays: true);
+        // Board fixtures pool a bare object under the line's key; the game's template always has one.
+        line?.Init(anchor.Transform);
     }
 
     public void ReturnToPool() { }
