@@ -161,7 +161,7 @@ public partial class Hexa
     }
 
     /// <summary>"GOOD" and the combo number pop up over the cell, wait, then rise and fade.</summary>
-    private void ShowCombo(int combo)
+    internal void ShowCombo(int combo)
     {
         if (comboText is null) return;
         Label3D good = comboText;
