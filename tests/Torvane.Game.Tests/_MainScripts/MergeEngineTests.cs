@@ -67,6 +67,21 @@ public class MergeEngineTests
     }
 
     [Fact]
+    public void A_level_torn_down_mid_merge_runs_none_of_the_merge_s_later_steps()
+    {
+        using var f = Rows();
+        f.Put(1, 0, 2);
+        f.Put(2, 0, 2);
+        f.Drop((0, 0, 2));
+        f.Step(3);
+        Engine.EngineObject.DestroyImmediate(f.Level.SceneObject);
+        f.Step(60);
+        Assert.Equal(0, f.Scene.ErrorCount);
+        Assert.Equal(0, f.LogCount("判断空位"));
+        Assert.DoesNotContain(f.Sounds, s => s.clip.StartsWith("Merge"));
+    }
+
+    [Fact]
     public void A_pair_does_not_merge_and_leaves_its_cells_free()
     {
         using var f = Rows();

@@ -16,9 +16,10 @@ public partial class Hexa
     {
         var cfg = Config;
         conflateState = ConflateState.IsConflate;
-        // Tied to the cell only so that a level torn down mid-merge touches nothing destroyed;
-        // the game itself never stops a merge, its end step gives the in-flight count back.
-        Sequence main = Tweens.Sequence().SetTarget(this);
+        // The game never stops a merge: its end step gives the in-flight count back. Tied to the
+        // board only so that a level torn down mid-merge touches nothing destroyed.
+        HexaManager board = hexaManager!;
+        Sequence main = Tweens.Sequence().SetTarget(board);
 
         // Highest discovery number first; a stable sort keeps equals in list order.
         var sources = new List<Hexa>(hexas);
@@ -34,7 +35,7 @@ public partial class Hexa
             {
                 Hexa s = sources[i];
                 BreakTouching(boardHexas, s);
-                FlySource(Tweens.Sequence().SetTarget(this), s, this, cfg);
+                FlySource(Tweens.Sequence().SetTarget(board), s, this, cfg);
             }
             if (cfg.waitConfTime) main.AppendInterval(MathF.Max(cfg.gearConfMoveTime, cfg.gearConfScaleTime));
         }
