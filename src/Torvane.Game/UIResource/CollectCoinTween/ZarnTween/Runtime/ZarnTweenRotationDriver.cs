@@ -6,11 +6,15 @@ namespace ZarnTween.Runtime;
 /// Drives the world or the local Euler angles of its object. Angles are read as 0..360 and the
 /// turn is the plain difference to the target: 350 to 10 turns back through 340 degrees.
 /// </summary>
-public class ZarnTweenRotationDriver : ZarnTweenDriverBase
+public class ZarnTweenRotationDriver : ZarnTweenVector3Driver
 {
-    private Vector3 _target;
-    private Vector3 _speed;
     private bool _isLocal;
+
+    protected override Vector3 Current
+    {
+        get => _isLocal ? Transform.LocalEulerAngles : Transform.EulerAngles;
+        set { if (_isLocal) Transform.LocalEulerAngles = value; else Transform.EulerAngles = value; }
+    }
 
     internal ZarnTweenRotationDriver DoEuler(Vector3 target, float duration) => Start(target, duration, false);
     internal ZarnTweenRotationDriver DoEulerX(float target, float duration) => DoEuler(Transform.EulerAngles with { X = target }, duration);
@@ -25,20 +29,7 @@ public class ZarnTweenRotationDriver : ZarnTweenDriverBase
     private ZarnTweenRotationDriver Start(Vector3 target, float duration, bool isLocal)
     {
         _isLocal = isLocal;
-        tweenDuration = duration;
-        _target = target;
-        Vector3 from = Current;
-        _speed = new Vector3(PerSecond(target.X - from.X, duration), PerSecond(target.Y - from.Y, duration), PerSecond(target.Z - from.Z, duration));
+        Begin(target, duration);
         return this;
     }
-
-    private Vector3 Current
-    {
-        get => _isLocal ? Transform.LocalEulerAngles : Transform.EulerAngles;
-        set { if (_isLocal) Transform.LocalEulerAngles = value; else Transform.EulerAngles = value; }
-    }
-
-    protected override void Advance(float dt) => Current += _speed * dt;
-
-    protected override void ApplyTarget() => Current = _target;
 }
