@@ -2,45 +2,24 @@ namespace Torvane.Engine;
 
 /// <summary>
 /// An off-screen RGBA image, 8 bits a channel, rows from the top. Drawing into it is done on
-/// the CPU; <see cref="ReadPixels"/> copies it out.
+/// the CPU; <see cref="ReadPixels()"/> copies it out. Every change bumps <see cref="PixelBuffer.Version"/>.
 /// </summary>
-public sealed class RenderTexture
+public sealed class RenderTexture : PixelBuffer
 {
-    public RenderTexture(int width, int height)
-    {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"render texture size {width} x {height} must be positive");
-        Width = width;
-        Height = height;
-        Pixels = new byte[width * height * 4];
-    }
-
-    public int Width { get; }
-    public int Height { get; }
-
-    /// <summary>RGBA bytes, row by row from the top-left corner.</summary>
-    public byte[] Pixels { get; }
-
-    /// <summary>Bumped on every change so hosts can re-upload.</summary>
-    public int Version { get; private set; }
+    public RenderTexture(int width, int height) : base(width, height, "render texture") { }
 
     public void Clear(Color color)
     {
         byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
-        for (int i = 0; i < Pixels.Length; i += 4) { Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a; }
-        Version++;
+        byte[] pixels = Pixels;
+        for (int i = 0; i < pixels.Length; i += 4) { pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a; }
+        Bump();
     }
 
     public void SetPixel(int x, int y, Color color)
     {
-        int i = Index(x, y);
-        Pixels[i] = color.R8; Pixels[i + 1] = color.G8; Pixels[i + 2] = color.B8; Pixels[i + 3] = color.A8;
-        Version++;
-    }
-
-    public Color GetPixel(int x, int y)
-    {
-        int i = Index(x, y);
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        Write(x, y, color);
+        Bump();
     }
 
     /// <summary>Copies every pixel into <paramref name="destination"/> (at least width x height x 4 bytes).</summary>
@@ -59,12 +38,5 @@ public sealed class RenderTexture
         return copy;
     }
 
-    public void MarkChanged() => Version++;
-
-    private int Index(int x, int y)
-    {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
-            throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x}, {y}) is outside {Width} x {Height}");
-        return (y * Width + x) * 4;
-    }
+    public void MarkChanged() => Bump();
 }
