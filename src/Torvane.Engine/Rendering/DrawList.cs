@@ -26,8 +26,22 @@ public sealed class DrawList : ISceneSystem
 
     void ISceneSystem.OnInputPhase(Scene scene) { }
 
-    internal void Add(MeshRenderer r) { if (!meshes.Contains(r)) meshes.Add(r); }
-    internal void Remove(MeshRenderer r) => meshes.Remove(r);
-    internal void Add(Label3D l) { if (!labels.Contains(l)) labels.Add(l); }
-    internal void Remove(Label3D l) => labels.Remove(l);
+    internal void Add(DrawnComponent d)
+    {
+        switch (d)
+        {
+            case MeshRenderer r: if (!meshes.Contains(r)) meshes.Add(r); break;
+            case Label3D l: if (!labels.Contains(l)) labels.Add(l); break;
+            default: throw new ArgumentException($"a draw list has no place for a {d.GetType().Name}", nameof(d));
+        }
+    }
+
+    internal void Remove(DrawnComponent d)
+    {
+        switch (d)
+        {
+            case MeshRenderer r: meshes.Remove(r); break;
+            case Label3D l: labels.Remove(l); break;
+        }
+    }
 }

@@ -16,9 +16,8 @@ public enum TextAlignment { Left, Center, Right }
 /// Rich text placed in the world at its transform's position. The font size is in world
 /// units (the height of a line), so the label scales with distance and zoom like a mesh.
 /// </summary>
-public sealed class Label3D : Component
+public sealed class Label3D : DrawnComponent
 {
-    [NotCopied] private DrawList? list;
 
     public string Text = "";
     /// <summary>Line height in world units.</summary>
@@ -26,16 +25,4 @@ public sealed class Label3D : Component
     public Color Color = Color.White;
     public TextAlignment Alignment = TextAlignment.Center;
     public LabelFacing Facing = LabelFacing.Camera;
-
-    protected internal override void OnEnable()
-    {
-        list = DrawList.Of(SceneObject.Scene!);
-        list.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        list?.Remove(this);
-        list = null;
-    }
 }

@@ -4,11 +4,10 @@ namespace Torvane.Engine;
 /// Draws a mesh on its object's transform, one material per sub-mesh. Materials are shared
 /// between renderers until <see cref="Material"/> is read, which gives this renderer its own copy.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : DrawnComponent
 {
     private Material[] sharedMaterials = Array.Empty<Material>();
     [NotCopied] private bool ownsMaterial;
-    [NotCopied] private DrawList? list;
 
     public Mesh? Mesh;
 
@@ -56,16 +55,4 @@ public sealed class MeshRenderer : Component
     /// <summary>The material a sub-mesh draws with, or none.</summary>
     public Material? MaterialFor(int subMesh)
         => sharedMaterials.Length == 0 ? null : sharedMaterials[Math.Min(subMesh, sharedMaterials.Length - 1)];
-
-    protected internal override void OnEnable()
-    {
-        list = DrawList.Of(SceneObject.Scene!);
-        list.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        list?.Remove(this);
-        list = null;
-    }
 }
