@@ -5,7 +5,8 @@ namespace Torvane.Desktop;
 
 /// <summary>
 /// Lambert lighting from one directional light plus ambient, on the material colour times the
-/// vertex colour. Two variants: one per draw, one for instanced draws.
+/// vertex colour. Two variants: one per draw, one for instanced draws; each draw sets up only
+/// the variant it uses.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -63,50 +64,66 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>From above, a little from the front left: tops bright, sides shaded.</summary>
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
 
-    private readonly int unlitLoc, unlitLocInstanced;
+    private readonly Variant single, instanced;
 
     public LitShader()
     {
-        Single = Raylib.LoadMaterialDefault();
-        Instanced = Raylib.LoadMaterialDefault();
-        Shader single = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        Shader instanced = Raylib.LoadShaderFromMemory(VertexInstanced, Fragment);
-        Available = Raylib.IsShaderValid(single) && Raylib.IsShaderValid(instanced) && single.Id != Rlgl.GetShaderIdDefault();
+        single = new Variant(Vertex);
+        instanced = new Variant(VertexInstanced);
+        Available = single.Compiled && instanced.Compiled && single.Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Available)
         {
             Engine.Log.Warning("Lit shader did not compile; meshes are drawn flat");
             return;
         }
-        instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
-        Single.Shader = single;
-        Instanced.Shader = instanced;
-        unlitLoc = Raylib.GetShaderLocation(single, "unlit");
-        unlitLocInstanced = Raylib.GetShaderLocation(instanced, "unlit");
-        Raylib.SetShaderValue(single, Raylib.GetShaderLocation(single, "lightDir"), LightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(instanced, Raylib.GetShaderLocation(instanced, "lightDir"), LightDirection, ShaderUniformDataType.Vec3);
+        instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced.Shader, "instanceTransform");
+        single.Attach();
+        instanced.Attach();
     }
 
     /// <summary>False when the GPU refused the shaders; instancing is then not used.</summary>
     public bool Available { get; }
 
-    public Material Single;
-    public Material Instanced;
-
-    /// <summary>Sets the colour and lighting of the next draws.</summary>
-    public void Prepare(Engine.Color color, bool unlit)
+    /// <summary>
+    /// Sets the colour and lighting of the next draws of one variant and returns its material:
+    /// the instanced one for instanced draws, else the one per draw.
+    /// </summary>
+    public Material Prepare(Engine.Color color, bool unlit, bool forInstanced)
     {
-        var c = ClipSpace.ToRaylib(color);
-        Single.Maps[(int)MaterialMapIndex.Diffuse].Color = c;
-        Instanced.Maps[(int)MaterialMapIndex.Diffuse].Color = c;
-        if (!Available) return;
-        float u = unlit ? 1f : 0f;
-        Raylib.SetShaderValue(Single.Shader, unlitLoc, u, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Instanced.Shader, unlitLocInstanced, u, ShaderUniformDataType.Float);
+        Variant v = forInstanced ? instanced : single;
+        v.Prepare(ClipSpace.ToRaylib(color), unlit, Available);
+        return v.Material;
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMaterial(Single);
-        Raylib.UnloadMaterial(Instanced);
+        Raylib.UnloadMaterial(single.Material);
+        Raylib.UnloadMaterial(instanced.Material);
+    }
+
+    /// <summary>One shader program on its own material, with the place of its unlit switch.</summary>
+    private sealed class Variant
+    {
+        public Material Material = Raylib.LoadMaterialDefault();
+        public readonly Shader Shader;
+        private int unlitLoc;
+
+        public Variant(string vertex) => Shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
+
+        public bool Compiled => Raylib.IsShaderValid(Shader);
+
+        /// <summary>Draws of this variant use the shader from now on; the light is fixed.</summary>
+        public void Attach()
+        {
+            Material.Shader = Shader;
+            unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
+            Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), LightDirection, ShaderUniformDataType.Vec3);
+        }
+
+        public void Prepare(Raylib_cs.Color color, bool unlit, bool attached)
+        {
+            Material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+            if (attached) Raylib.SetShaderValue(Material.Shader, unlitLoc, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        }
     }
 }

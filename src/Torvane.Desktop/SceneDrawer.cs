@@ -148,10 +148,11 @@ internal sealed class SceneDrawer : IDisposable
         {
             Batch b = batches[i];
             Material m = b.Key.material;
-            shader.Prepare(m.Color, m.Shader == "Unlit");
+            bool instanced = b.Count > 1 && shader.Available;
+            Raylib_cs.Material drawWith = shader.Prepare(m.Color, m.Shader == "Unlit", instanced);
             Raylib_cs.Mesh mesh = b.Key.parts[b.Key.index];
-            if (b.Count > 1 && shader.Available) Raylib.DrawMeshInstanced(mesh, shader.Instanced, b.Transforms, b.Count);
-            else for (int k = 0; k < b.Count; k++) Raylib.DrawMesh(mesh, shader.Single, b.Transforms[k]);
+            if (instanced) Raylib.DrawMeshInstanced(mesh, drawWith, b.Transforms, b.Count);
+            else for (int k = 0; k < b.Count; k++) Raylib.DrawMesh(mesh, drawWith, b.Transforms[k]);
         }
     }
 
@@ -172,8 +173,8 @@ internal sealed class SceneDrawer : IDisposable
         for (int i = 0; i < transparentCount; i++)
         {
             ref var t = ref transparent[i];
-            shader.Prepare(t.Material.Color, t.Material.Shader == "Unlit");
-            Raylib.DrawMesh(t.Mesh, shader.Single, t.Transform);
+            Raylib_cs.Material drawWith = shader.Prepare(t.Material.Color, t.Material.Shader == "Unlit", false);
+            Raylib.DrawMesh(t.Mesh, drawWith, t.Transform);
         }
         Rlgl.EnableDepthMask();
     }
