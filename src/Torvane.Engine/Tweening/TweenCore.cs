@@ -79,28 +79,28 @@ internal abstract class TweenCore
         {
             int runs = Loops < 0 ? 1 : Math.Max(Loops, 1);
             while (LoopsDone < runs)
-            {
-                ApplyEnd();
-                if (Killed) return;
-                LoopsDone++;
-                Manager.Invoke(OnStepCompleteAction, this);
-                if (Killed) return;
-            }
+                if (!FinishRun()) return;
             Complete();
             return;
         }
         int reached = Loops >= 0 && t >= d * Loops ? Loops : (int)(t / d);
         while (LoopsDone < reached)
         {
-            ApplyEnd();
-            if (Killed) return;
-            LoopsDone++;
-            Manager.Invoke(OnStepCompleteAction, this);
-            if (Killed) return;
+            if (!FinishRun()) return;
             if (Loops >= 0 && LoopsDone >= Loops) { Complete(); return; }
             OnLoopRestart();
         }
         ApplyAt(t - reached * d);
+    }
+
+    /// <summary>Ends one run: its end values, the count and the step completion. False once that killed it.</summary>
+    private bool FinishRun()
+    {
+        ApplyEnd();
+        if (Killed) return false;
+        LoopsDone++;
+        Manager.Invoke(OnStepCompleteAction, this);
+        return !Killed;
     }
 
     /// <summary>A new run begins (loops): sequences rewind their entries.</summary>
