@@ -125,27 +125,23 @@ public sealed partial class TweenManager
 
     /// <summary>A value tween from <paramref name="from"/> to <paramref name="to"/> that hands each value to <paramref name="onValue"/>.</summary>
     public Tween Float(float from, float to, float duration, Action<float> onValue)
-    {
-        ArgumentNullException.ThrowIfNull(onValue);
-        TweenState t = NewTween(TweenKind.Float, duration, "Value");
-        t.State = onValue;
-        t.Setter = static (object s, float v) => ((Action<float>)s)(v);
-        t.HasFrom = true;
-        t.From = new Vector4(from, 0f, 0f, 0f);
-        t.To = new Vector4(to, 0f, 0f, 0f);
-        return new Tween(t);
-    }
+        => Values(TweenKind.Float, onValue, static (object s, float v) => ((Action<float>)s)(v),
+            new Vector4(from, 0f, 0f, 0f), new Vector4(to, 0f, 0f, 0f), duration);
 
     /// <summary>A 3D value tween that hands each value to <paramref name="onValue"/>.</summary>
     public Tween Vector(Vector3 from, Vector3 to, float duration, Action<Vector3> onValue)
+        => Values(TweenKind.Vector3, onValue, static (object s, Vector3 v) => ((Action<Vector3>)s)(v),
+            new Vector4(from, 0f), new Vector4(to, 0f), duration);
+
+    private Tween Values(TweenKind kind, Delegate onValue, Delegate setter, Vector4 from, Vector4 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(onValue);
-        TweenState t = NewTween(TweenKind.Vector3, duration, "Value");
+        TweenState t = NewTween(kind, duration, "Value");
         t.State = onValue;
-        t.Setter = static (object s, Vector3 v) => ((Action<Vector3>)s)(v);
+        t.Setter = setter;
         t.HasFrom = true;
-        t.From = new Vector4(from, 0f);
-        t.To = new Vector4(to, 0f);
+        t.From = from;
+        t.To = to;
         return new Tween(t);
     }
 
