@@ -9,26 +9,18 @@ public sealed class AudioResource : Component
     public List<SoundResource> audioClipRes = new();
 
     /// <summary>The first music clip of the kind, or none.</summary>
-    public AudioClip? GetBgm(AudioClipType type)
-    {
-        for (int i = 0; i < bgmSoundRes.Count; i++)
-            if (bgmSoundRes[i].AudioClipType == type) return bgmSoundRes[i].AudioClip;
-        return null;
-    }
+    public AudioClip? GetBgm(AudioClipType type) => First(bgmSoundRes, type)?.AudioClip;
 
     /// <summary>The first effect clip of the kind, or none.</summary>
-    public AudioClip? GetAudioClip(AudioClipType type)
-    {
-        for (int i = 0; i < audioClipRes.Count; i++)
-            if (audioClipRes[i].AudioClipType == type) return audioClipRes[i].AudioClip;
-        return null;
-    }
+    public AudioClip? GetAudioClip(AudioClipType type) => First(audioClipRes, type)?.AudioClip;
 
     /// <summary>The overlap time of the first effect entry of the kind; 0 when there is none.</summary>
-    public float GetAudioClipOverlapTime(AudioClipType type)
+    public float GetAudioClipOverlapTime(AudioClipType type) => First(audioClipRes, type)?.OverlapTime ?? 0f;
+
+    private static SoundResource? First(List<SoundResource> entries, AudioClipType type)
     {
-        for (int i = 0; i < audioClipRes.Count; i++)
-            if (audioClipRes[i].AudioClipType == type) return audioClipRes[i].OverlapTime;
-        return 0f;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].AudioClipType == type) return entries[i];
+        return null;
     }
 }
