@@ -44,7 +44,8 @@ public static class TransformTools
         canvas ??= UIManager.Instance.Canvas;
         Camera? cam = canvas.WorldCamera;
         Vector3 world = targetTrans.Position;
-        Vector2 sp = cam is null ? new Vector2(world.X, world.Y) : new Vector2(cam.WorldToScreenPoint(world).X, cam.WorldToScreenPoint(world).Y);
+        Vector3 screen = cam is null ? world : cam.WorldToScreenPoint(world);
+        var sp = new Vector2(screen.X, screen.Y);
         var parent = (RectTransform)selfTrans.Parent!;
         return parent.ScreenPointToLocal(sp, cam, out Vector2 local) ? local : Vector2.Zero;
     }
