@@ -129,8 +129,8 @@ internal static class Instantiator
                 if (t == typeof(Transform) || t == typeof(RectTransform)) break;
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (f.IsDefined(typeof(NotCopiedAttribute)) || f.IsInitOnly && typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                    if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                    // Handlers (events included) would still call into the original: a copy starts with none.
+                    if (f.IsDefined(typeof(NotCopiedAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                     list.Add(f);
                 }
             }
