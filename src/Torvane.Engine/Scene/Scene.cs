@@ -184,7 +184,7 @@ public sealed partial class Scene
         else Disable(c);
     }
 
-    internal void OnComponentDestroyed(Component c, bool wasActive)
+    internal void OnComponentDestroyed(Component c)
     {
         if (c is Transform) return;
         if (c.enabledCalled) { c.enabledCalled = false; Invoke(c, StepKind.Disable); }

@@ -165,18 +165,16 @@ public sealed class SceneObject : EngineObject
     {
         if (IsDestroyed) return;
         Scene? scene = Scene;
-        bool wasActive = ActiveInHierarchy;
         Transform.SetParentRaw(null);
-        DestroySubtree(this, scene, wasActive);
+        DestroySubtree(this, scene);
         scene?.RemoveRoot(this);
     }
 
-    private static void DestroySubtree(SceneObject obj, Scene? scene, bool active)
+    private static void DestroySubtree(SceneObject obj, Scene? scene)
     {
-        active &= obj.activeSelf;
         var children = obj.Transform.Children;
-        for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject, scene, active);
-        for (int i = obj.components.Count - 1; i >= 0; i--) scene?.OnComponentDestroyed(obj.components[i], active);
+        for (int i = children.Count - 1; i >= 0; i--) DestroySubtree(children[i].SceneObject, scene);
+        for (int i = obj.components.Count - 1; i >= 0; i--) scene?.OnComponentDestroyed(obj.components[i]);
         for (int i = 0; i < obj.components.Count; i++) obj.components[i].MarkDestroyed();
         obj.MarkDestroyed();
         var listeners = obj.destroyListeners;
@@ -188,7 +186,7 @@ public sealed class SceneObject : EngineObject
     internal void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        Scene?.OnComponentDestroyed(c, ActiveInHierarchy);
+        Scene?.OnComponentDestroyed(c);
         c.MarkDestroyed();
         components.Remove(c);
         Scene?.Routines.StopAll(c);
