@@ -71,7 +71,7 @@ public abstract class EngineObject
     /// <summary>Copies the object that owns a component and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
-        SceneObject copy = Instantiator.Copy(original.SceneObject, parent, worldPositionStays, out var map);
+        Instantiator.Copy(original.SceneObject, parent, worldPositionStays, out var map);
         return (T)map[original];
     }
 

@@ -34,7 +34,7 @@ internal static class Instantiator
             }
             else copy.Transform.SetParentRaw(parent);
             var scene = parent.SceneObject.Scene;
-            if (scene is not null) scene.Adopt(copy, true);
+            if (scene is not null) scene.Adopt(copy);
         }
         else
         {

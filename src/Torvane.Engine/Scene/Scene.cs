@@ -60,7 +60,7 @@ public sealed partial class Scene
         if (obj.Transform.Parent is not null) throw new InvalidOperationException("Only a parentless object can be a root");
         if (obj.Scene == this) return;
         roots.Add(obj);
-        Adopt(obj, true);
+        Adopt(obj);
     }
 
     internal void AddRootRaw(SceneObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }
@@ -159,7 +159,7 @@ public sealed partial class Scene
     internal void QueueDestroy(EngineObject obj, float delaySeconds) => delayedDestroys.Add((obj, Clock.Time + delaySeconds));
 
     /// <summary>Takes in a subtree that was detached or in another scene, and starts its components.</summary>
-    internal void Adopt(SceneObject obj, bool fromDetached)
+    internal void Adopt(SceneObject obj)
     {
         obj.SetSceneRecursive(this);
         if (obj.ActiveInHierarchy) ActivateSubtree(obj);

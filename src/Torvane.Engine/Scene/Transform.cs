@@ -151,7 +151,7 @@ public class Transform : Component
         }
         Scene? newScene = newParent is null ? oldScene : newParent.SceneObject.Scene;
         if (newParent is null) newScene?.AddRootRaw(obj);
-        if (newScene != oldScene) newScene?.Adopt(obj, oldScene is null);
+        if (newScene != oldScene) newScene?.Adopt(obj);
         else if (newScene is not null && wasActive != obj.ActiveInHierarchy) newScene.OnHierarchyActiveChanged(obj, !wasActive);
     }
 

@@ -15,7 +15,7 @@ public static class LabelMarkup
     private readonly record struct Open(TagKind Kind, Color Color, float Size);
 
     /// <summary>Fills <paramref name="runs"/> and returns the text without tags.</summary>
-    public static string Parse(string text, List<TextRun> runs, float baseSize = 0)
+    public static string Parse(string text, List<TextRun> runs)
     {
         runs.Clear();
         var plain = new StringBuilder(text.Length);
