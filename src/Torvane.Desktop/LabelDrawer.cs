@@ -35,7 +35,7 @@ internal sealed class LabelDrawer
 
     public LabelDrawer(FontSet fonts) => this.fonts = fonts;
 
-    public void Draw(IReadOnlyList<Label3D> labels, Camera cam, int width, int height)
+    public void Draw(IReadOnlyList<Label3D> labels, Camera cam, int height)
     {
         frame++;
         for (int i = 0; i < labels.Count; i++)

@@ -51,7 +51,8 @@ internal sealed class SceneDrawer : IDisposable
             Raylib.ClearBackground(NoCamera);
             return;
         }
-        Collect(DrawList.Of(scene));
+        DrawList list = DrawList.Of(scene);
+        Collect(list);
         effects.Collect(scene);
         for (int c = 0; c < cameras.Count; c++)
         {
@@ -65,7 +66,7 @@ internal sealed class SceneDrawer : IDisposable
             effects.Draw(cam);
             ClipSpace.Restore();
             Raylib.EndMode3D();
-            labels.Draw(DrawList.Of(scene).Labels, cam, scene.ScreenWidth, scene.ScreenHeight);
+            labels.Draw(list.Labels, cam, scene.ScreenHeight);
         }
     }
 
