@@ -10,9 +10,9 @@ namespace Brightfold.Torvane;
 /// </summary>
 public static class BusyBoard
 {
-    /// <summary>Far beyond any score or time a run reaches.</summary>
+    /// <summary>Beyond any score or time a run reaches (a long benchmark plays about 15 hours).</summary>
     public const float Goal = 1e12f;
-    public const float Seconds = 1e7f;
+    public const float Seconds = 1e5f;
 
     public static Scene Build() => Build(ContentLibrary.Load());
 

@@ -17,7 +17,7 @@ public class GearGroup : Component
     public GearGroup()
     {
         Gears = new List<Gear>();
-        hexas = new List<Hexa>();
+        hexas.Clear();
         dirStates = new List<DirState>();
         showGears = new List<SceneObject>();
     }
@@ -100,7 +100,8 @@ public class GearGroup : Component
     public bool TryPlacingSelf(int layer)
     {
         if (hexas.Count > 0) SetNormalLights();
-        hexas = new List<Hexa>();
+        // Runs every frame of a drag: the same list is refilled.
+        hexas.Clear();
         for (int i = 0; i < Gears.Count; i++)
         {
             Gear g = Gears[i];
