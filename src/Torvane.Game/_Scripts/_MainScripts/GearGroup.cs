@@ -17,7 +17,7 @@ public class GearGroup : Component
     public GearGroup()
     {
         Gears = new List<Gear>();
-        hexas.Clear();
+        hexas = new List<Hexa>();
         dirStates = new List<DirState>();
         showGears = new List<SceneObject>();
     }
