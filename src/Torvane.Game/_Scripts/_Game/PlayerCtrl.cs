@@ -152,9 +152,8 @@ public class PlayerCtrl : Component
             drag = false;
             if (currentGears)
             {
-                GearGroup held = currentGears!;
+                currentGears!.ReturnToLastPos();
                 currentGears = null;
-                held.ReturnToLastPos();
             }
         }
 
