@@ -40,7 +40,7 @@ public sealed class BusyBoardTests : IDisposable
         Assert.True(level.PlayerCtrl.IsDragging);
         game.Release();
         Assert.Equal(0, grown);
-        // The frames measured were busy ones: turning, scoring with popups, the HUD following.
+        // The frames measured were busy ones: turning, scoring with popup tweens, the HUD following.
         Assert.True(GameManager.IsGamePlaying);
         Assert.NotEqual(angle, gear.gearTransform.Rotation);
         Assert.True(level.currentGradeNum > score);
@@ -49,6 +49,7 @@ public sealed class BusyBoardTests : IDisposable
         Assert.NotEqual(countdown, hud.CountDownText.Text);
         Assert.Equal(PlayerCtrl.FormatCountDown(level.PlayerCtrl.CountDown), hud.CountDownText.Text);
         Assert.Contains(level.HexaManager.hexas, h => h.integralText is { SceneObject.ActiveSelf: true });
+        Assert.True(game.Scene.Tweens.ActiveCount > 0);
     }
 
     private void DragOverTheBoard(Vector3 slot, Vector3 board)
