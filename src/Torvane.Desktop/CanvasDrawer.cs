@@ -213,6 +213,8 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        // Clamped, so a stretched image's edge does not blend in the opposite edge's pixels.
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         textures[sprite] = tex;
         return tex;
     }
