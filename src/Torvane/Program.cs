@@ -1,4 +1,5 @@
 using Brightfold.Torvane;
+using Brightfold.Torvane.Content;
 using Torvane;
 using Torvane.CommandLine;
 using Torvane.Engine;
@@ -16,7 +17,16 @@ string dataDir = options.DataDir ?? DataDirectory.Default();
 if (!Startup.TryPrepare(options.Seed, dataDir, out string? problem)) return Usage.Fail(problem!, pointAtHelp: false);
 
 SceneRegistry.TryGet(options.SceneName, out SceneEntry entry);
-HostRun run = HostRunner.Run(entry, options);
+HostRun run;
+try
+{
+    run = HostRunner.Run(entry, options);
+}
+catch (ContentException e)
+{
+    // A broken level or configuration file: one line naming the file, the level and the field.
+    return Usage.Fail(e.Message, pointAtHelp: false);
+}
 if (run.ExitCode != 0) return run.ExitCode;
 
 if (options.ReportPath is not null && !Startup.TryWriteReport(RunReport.ForRun(run.Frames, run.Seconds, run.FrameTimes), options.ReportPath))

@@ -39,6 +39,7 @@ public static class GameScene
         var config = new SceneObject(nameof(GlobalConfigMgr)).AddComponent<GlobalConfigMgr>();
         content.ApplyTuning(config);
         config.clickPanel = clickPanel.Transform;
+        config.hammer = HammerTemplate.Hammer();
         Add(scene, config.SceneObject);
 
         SceneObject camera = BuildCamera();
@@ -47,7 +48,10 @@ public static class GameScene
         Add(scene, SceneManagers.Audio());
         Add(scene, new SceneObject(nameof(SDKManager)).AddComponent<SDKManager>().SceneObject);
         UIRootTemplate.Create(camera.GetComponent<Camera>(), content.Props);
-        Add(scene, SceneManagers.Services());
+        AdOverlay.AddTo(scene);
+        SceneObject lens = BuildVirtualCamera(camera);
+        Add(scene, lens);
+        Add(scene, SceneManagers.Services(lens.GetComponent<VirtualCamera>()!));
         Add(scene, SceneManagers.Factory());
 
         var levelManager = new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
@@ -68,6 +72,19 @@ public static class GameScene
         obj.Transform.Position = CameraPosition;
         // Looking straight down, with the board's +z at the top of the screen.
         obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        return obj;
+    }
+
+    // The brain films the main virtual camera, whose lens each level sets through the camera manager.
+    private static SceneObject BuildVirtualCamera(SceneObject camera)
+    {
+        camera.AddComponent<CameraBrain>();
+        var obj = new SceneObject("MainVirtualCamera");
+        obj.Transform.Position = camera.Transform.Position;
+        obj.Transform.Rotation = camera.Transform.Rotation;
+        var vcam = obj.AddComponent<VirtualCamera>();
+        Camera cam = camera.GetComponent<Camera>()!;
+        vcam.Lens = CameraLens.Of(cam);
         return obj;
     }
 

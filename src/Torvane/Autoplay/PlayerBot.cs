@@ -7,7 +7,8 @@ namespace Torvane.Autoplay;
 /// <summary>
 /// The built-in player for <c>--autoplay</c>. It plays through the real pointer input only:
 /// presses a waiting group, drags it over several frames until its gears are over the chosen
-/// cells, and releases; on an end-of-level screen it presses the button.
+/// cells, and releases; on an end-of-level screen it presses the button. During the tutorial it
+/// takes the group the hand points at and drops it where the hand points next.
 /// </summary>
 public sealed class PlayerBot : ISceneSystem
 {
@@ -25,6 +26,8 @@ public sealed class PlayerBot : ISceneSystem
     private Vector2 to;
     private GearGroup? group;
     private Hexa? anchor;
+    private Vector3 gearToPointer;
+    private bool guided;
 
     private Vector2 fedPosition;
     private bool fedHeld;
@@ -95,20 +98,44 @@ public sealed class PlayerBot : ISceneSystem
         LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
         Camera? cam = Camera.Main;
         if (!level || !level.HexaManager || cam is null || level.HexaManager.conflateNum > 0 || !AllSettled(level)) return;
-        if (chooser.Choose(level) is not BotMove move) return;
+        guided = level.isGuide;
+        BotMove? choice;
+        if (guided)
+        {
+            // A player waits for the hand and takes the group it points at; the hand may still be
+            // where a new wave flew in from, and then the first group is the one it means.
+            if (!GuideReader.TryHand(out Vector2 hand)) return;
+            choice = chooser.ChooseFor(level, GuideReader.GroupUnderHand(level, hand) ?? level.gearGroups[0]);
+        }
+        else choice = chooser.Choose(level);
+        if (choice is not BotMove move) return;
 
         group = move.Group;
-        anchor = move.Anchor;
         from = ScreenOf(cam, GroupCentre(group));
         pointer = from;
-        Vector3 gearToPointer = PointerWorld(cam, from) - group.Gears[0].Transform.Position;
-        to = ScreenOf(cam, anchor.Transform.Position + gearToPointer);
+        gearToPointer = PointerWorld(cam, from) - group.Gears[0].Transform.Position;
+        AimAt(cam, move.Anchor);
         Point(scene, pointer, true);
         Go(Phase.Press);
     }
 
+    private void AimAt(Camera cam, Hexa cell)
+    {
+        anchor = cell;
+        to = ScreenOf(cam, cell.Transform.Position + gearToPointer);
+    }
+
+    // Once the pick has moved the hand to the cell of this placement, the drag goes there when the group fits.
+    private void FollowHand()
+    {
+        if (!guided || !group || Camera.Main is not Camera cam || !GuideReader.TryHand(out Vector2 hand)) return;
+        LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
+        if (GuideReader.CellUnderHand(level, hand) is Hexa cell && cell != anchor && chooser.Fits(group!, cell)) AimAt(cam, cell);
+    }
+
     private void Drag(Scene scene)
     {
+        FollowHand();
         float k = Math.Min(1f, frames / (float)DragFrames);
         pointer = Vector2.Lerp(from, to, k);
         Point(scene, pointer, true);

@@ -31,15 +31,22 @@ public static class SceneManagers
     }
 
     /// <summary>The service registry with the service managers below it.</summary>
-    public static SceneObject Services()
+    public static SceneObject Services(VirtualCamera mainLens)
     {
         var root = new SceneObject(nameof(FuncManager));
+        var cameras = new SceneObject(nameof(CameraManager));
+        cameras.Transform.SetParent(root.Transform, false);
+        cameras.AddComponent<CameraManager>().cameraMess.Add(new CameraMessage(CameraType.MainCamera, mainLens));
         var pools = new SceneObject(nameof(ZPoolManager));
         pools.Transform.SetParent(root.Transform, false);
         pools.AddComponent<ZPoolManager>().pools = ScenePools.Build();
         var vib = new SceneObject(nameof(VibratorManager));
         vib.Transform.SetParent(root.Transform, false);
         vib.AddComponent<VibratorManager>();
+        var debug = new SceneObject(nameof(DebugManager));
+        debug.Transform.SetParent(root.Transform, false);
+        debug.AddComponent<DebugManager>();
+        debug.AddComponent<ScreenShot>().usingSingleScreenShot = true;
         root.AddComponent<FuncManager>();
         return root;
     }

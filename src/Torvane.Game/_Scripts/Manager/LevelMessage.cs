@@ -59,12 +59,8 @@ public partial class LevelMessage : Component
         if (hud) hud!.ProgressText.Text = "0" + "/" + ExtendTools.ConvertToKMGString(GradeGoal, 2);
     }
 
-    // The lens moves at once; the level's own camera size frames its board.
-    private void MoveCameraLens()
-    {
-        Camera? cam = Camera.Main;
-        if (cam is not null && cam.Orthographic) cam.OrthographicSize = CameraSize;
-    }
+    // A zero-time lens move: the level's camera size takes effect when the tween first runs.
+    private void MoveCameraLens() => FuncManager.GetManager<CameraManager>().CutCinemaCamera(CameraType.MainCamera, CameraSize, 0f, null);
 
     public float GetSliderValue()
     {

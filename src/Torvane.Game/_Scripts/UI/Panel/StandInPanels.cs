@@ -3,8 +3,8 @@ using Torvane.Engine;
 namespace Brightfold.Torvane;
 
 /// <summary>
-/// The screens the level flow opens: plain win and loss screens, tutorial and settings hooks
-/// until those panels are wired in.
+/// The screens the level flow opens: plain win and loss screens, and a settings hook until
+/// those panels are wired in.
 /// </summary>
 public static class StandInPanels
 {
@@ -35,8 +35,6 @@ public static class StandInPanels
     {
         if (UIManager.IsInitialized) UIManager.Instance.GetPanel<WinPartPanel>()?.PlayPart();
     }
-
-    public static void HideGuidePanel() { }
 
     public static void ShowTips(string text)
     {
