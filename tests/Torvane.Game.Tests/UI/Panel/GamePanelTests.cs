@@ -60,6 +60,29 @@ public class GamePanelTests
         Assert.Equal((true, false), (hud.hammerModel.button.Interactable, hud.hammerGroup.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void A_smash_ends_hammer_mode_through_the_close_button_and_spends_one_hammer()
+    {
+        using var game = new GameFixture();
+        GamePanel hud = Play(game, hammer: 2);
+        Hexa target = game.Level.HexaManager.hexas.Find(h => h.hexaType != HexaType.TurnGear && !h.gear)!;
+        Gear gear = game.Level.gearGroups[0].Gears[0];
+        game.PressAt(gear.Transform.Position);
+        game.Drag(gear.Transform.Position, target.Transform.Position, 6);
+        game.Drag(target.Transform.Position, target.Transform.Position + (target.Transform.Position - gear.Transform.Position) with { Y = 0 }, 2);
+        game.Release();
+        Assert.True(game.RunUntil(() => target.gear && game.Level.HexaManager.conflateNum == 0, Frame));
+
+        hud.hammerModel.button!.OnClick.Invoke();
+        using var log = Log.Capture();
+        game.PressAt(target.Transform.Position);
+        game.Release();
+
+        Assert.True(game.RunUntil(() => GameManager.IsGamePlaying, 3 * Frame));
+        Assert.Equal((0, false, 1, "1"), (game.Level.HexaManager.conflateNum, (bool)target.gear, GameData.GetPropCount(PropType.Hammer), hud.hammerModel.PropNum!.Text));
+        Assert.Equal(1, SpaceChecks(log));
+    }
+
     [Theory]
     [InlineData(GameState.Fail)]
     [InlineData(GameState.Completed)]
