@@ -25,7 +25,7 @@ public class GameManager : SingletonManager<GameManager>
 
     public void ReadyCallback()
     {
-        StandInPanels.ShowGamePanel();
+        if (UIManager.IsInitialized) UIManager.Instance.ShowPanel<GamePanel>(-1, true, null);
         GameStart();
     }
 
@@ -33,7 +33,7 @@ public class GameManager : SingletonManager<GameManager>
     {
         ChangeGameState(GameState.Ready);
         LevelManager.Instance.LoadLevel(null, null);
-        StandInPanels.GetGamePanel()?.UpdateData();
+        GamePanel.Current?.UpdateData();
     }
 
     public void ChangeGameState(GameState state)

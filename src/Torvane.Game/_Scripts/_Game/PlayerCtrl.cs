@@ -43,7 +43,7 @@ public class PlayerCtrl : Component
         CountDown = levelMsg.CountDown;
         gearsCheckLayer = 1 << NameCode.LayerGearBorad;
         BuildClickPlane();
-        countdownText = StandInPanels.GetGamePanel()?.CountDownText;
+        countdownText = GamePanel.Current?.CountDownText;
         WriteCountDown();
         isInit = true;
         ResetTurnGears();
@@ -231,7 +231,7 @@ public class PlayerCtrl : Component
             {
                 config.isHammer = false;
                 cell.HammerHit();
-                StandInPanels.GetGamePanel()?.hammerModel.UseProp();
+                GamePanel.Current?.hammerModel.UseProp();
             }
             else StandInPanels.ShowTips("No Gear");
             return;
@@ -253,7 +253,7 @@ public class PlayerCtrl : Component
             {
                 gear.hexa?.ShowIntegral();
                 float v = level.GetSliderValue();
-                GamePanel? hud = StandInPanels.GetGamePanel();
+                GamePanel? hud = GamePanel.Current;
                 hud?.UpdateLevelProgress(v);
                 gear.integralTime = config.gearIntegralTime;
                 if (starInterval <= 0)

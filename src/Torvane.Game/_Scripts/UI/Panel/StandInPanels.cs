@@ -3,31 +3,12 @@ using Torvane.Engine;
 namespace Brightfold.Torvane;
 
 /// <summary>
-/// The screens the level flow opens: the HUD through the panel manager, and plain win and loss
-/// screens, and a settings hook until that panel exists.
+/// The screens the level flow opens: plain win and loss screens, and a settings hook until
+/// those panels are wired in.
 /// </summary>
 public static class StandInPanels
 {
-    private static GamePanel? current;
-
     private static Transform? Root => UIManager.IsInitialized ? UIManager.Instance.Transform : null;
-
-    /// <summary>A new HUD, drawn above the panels made before it. Kept, so the level binds to this one and not to a closing one.</summary>
-    public static GamePanel? ShowGamePanel()
-    {
-        if (!UIManager.IsInitialized) return null;
-        current = UIManager.Instance.ShowPanel<GamePanel>(-1, true, null);
-        return current;
-    }
-
-    /// <summary>The HUD opened last, while it is on screen.</summary>
-    public static GamePanel? GetGamePanel() => current ? current : null;
-
-    public static void HideGamePanel()
-    {
-        if (UIManager.IsInitialized) UIManager.Instance.HidePanel<GamePanel>(null);
-        current = null;
-    }
 
     public static void ShowWinPanel()
     {
