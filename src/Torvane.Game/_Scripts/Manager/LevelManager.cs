@@ -79,7 +79,7 @@ public class LevelManager : SingletonManager<LevelManager>
         string name = "main_" + id;
         AnalyticsSdk.Current.MissionStep(false, "main", name, id, 0, null, null, null, null);
         Log.Info("OskanModule : MissionStep : missionType:" + "main" + "\nmissionName: " + name + "\nmissionID: " + id);
-        StandInPanels.HideGuidePanel();
+        if (UIManager.IsInitialized) UIManager.Instance.HidePanel<GuidePanel>(null);
         ReplaceHud();
         LoadLevel(null, null);
     }
@@ -93,7 +93,7 @@ public class LevelManager : SingletonManager<LevelManager>
             GameData.LevelNum = rest == 1 ? 2 : rest;
         }
         else GameData.LevelNum = levelIndex;
-        StandInPanels.HideGuidePanel();
+        if (UIManager.IsInitialized) UIManager.Instance.HidePanel<GuidePanel>(null);
         ReplaceHud();
         LoadLevel(null, null);
         ResumeAfterJump();

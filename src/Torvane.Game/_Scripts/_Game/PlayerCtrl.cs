@@ -157,7 +157,7 @@ public class PlayerCtrl : Component
     {
         if (isOverGuide)
         {
-            StandInPanels.HideGuidePanel();
+            LevelMessage.HideGuidePanel();
             isOverGuide = false;
         }
         Vector2 pointer = Input.PointerPosition;

@@ -4,7 +4,7 @@ namespace Brightfold.Torvane;
 
 /// <summary>
 /// The screens the level flow opens: the HUD through the panel manager, and plain win and loss
-/// screens, tutorial and settings hooks until those panels exist.
+/// screens, and a settings hook until that panel exists.
 /// </summary>
 public static class StandInPanels
 {
@@ -54,8 +54,6 @@ public static class StandInPanels
     {
         if (UIManager.IsInitialized) UIManager.Instance.GetPanel<WinPartPanel>()?.PlayPart();
     }
-
-    public static void HideGuidePanel() { }
 
     public static void ShowTips(string text)
     {
