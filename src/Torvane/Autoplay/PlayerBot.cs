@@ -7,7 +7,8 @@ namespace Torvane.Autoplay;
 /// <summary>
 /// The built-in player for <c>--autoplay</c>. It plays through the real pointer input only:
 /// presses a waiting group, drags it over several frames until its gears are over the chosen
-/// cells, and releases; on an end-of-level screen it presses the button.
+/// cells, and releases; it presses the buttons of the revive, win and shop panels and the HUD's
+/// props, and taps a cell in hammer mode.
 /// </summary>
 public sealed class PlayerBot : ISceneSystem
 {
@@ -18,6 +19,8 @@ public sealed class PlayerBot : ISceneSystem
     private const int SteerFrames = 10;
 
     private readonly MoveChooser chooser;
+    private readonly PanelChooser panels;
+    private readonly PropChooser props;
     private Phase phase = Phase.Rest;
     private int frames;
     private Vector2 pointer;
@@ -29,7 +32,12 @@ public sealed class PlayerBot : ISceneSystem
     private Vector2 fedPosition;
     private bool fedHeld;
 
-    public PlayerBot(int seed) => chooser = new MoveChooser(seed);
+    public PlayerBot(int seed)
+    {
+        chooser = new MoveChooser(seed);
+        panels = new PanelChooser(seed + 1);
+        props = new PropChooser(seed + 2);
+    }
 
     /// <summary>Feeds the bot's pointer again, over what a window's own input feed wrote this frame.</summary>
     public void Feed(Scene scene) => scene.Input.SetPointer(fedPosition, fedHeld);
@@ -83,28 +91,78 @@ public sealed class PlayerBot : ISceneSystem
 
     private void Look(Scene scene)
     {
-        ResultPanel? result = StandInPanels.GetResultPanel();
-        if (result is not null && result.button.IsInteractable())
+        // A full-screen advertisement pays out when its countdown ends: the bot waits it out.
+        if (AdvertisingSdk.Current.Showing is not null) return;
+        Button? answer = panels.Choose();
+        if (answer is not null)
         {
-            pointer = CentreOnScreen((RectTransform)result.button.Transform);
-            Point(scene, pointer, true);
-            Go(Phase.Click);
+            if (ScreenPoints.CanPress(scene, answer, out Vector2 at))
+            {
+                panels.Pressed(answer);
+                Click(scene, at);
+            }
             return;
         }
-        if (!GameManager.IsGamePlaying || !LevelManager.IsInitialized) return;
+        if (PanelChooser.PanelOpen() || !LevelManager.IsInitialized) return;
         LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
         Camera? cam = Camera.Main;
-        if (!level || !level.HexaManager || cam is null || level.HexaManager.conflateNum > 0 || !AllSettled(level)) return;
-        if (chooser.Choose(level) is not BotMove move) return;
+        if (!level || !level.HexaManager || cam is null) return;
+        GamePanel? hud = StandInPanels.GetGamePanel();
+        if (GameManager.IsGamePaused)
+        {
+            if (hud is not null) Smash(scene, cam, level, hud);
+            return;
+        }
+        if (!GameManager.IsGamePlaying || level.HexaManager.conflateNum > 0 || !AllSettled(level)) return;
+        BotMove? move = chooser.Choose(level);
+        if (hud is not null && TryProp(scene, hud, level, move is not null)) return;
+        if (move is not BotMove m) return;
 
-        group = move.Group;
-        anchor = move.Anchor;
-        from = ScreenOf(cam, GroupCentre(group));
+        group = m.Group;
+        anchor = m.Anchor;
+        from = ScreenPoints.Of(cam, GroupCentre(group));
         pointer = from;
         Vector3 gearToPointer = PointerWorld(cam, from) - group.Gears[0].Transform.Position;
-        to = ScreenOf(cam, anchor.Transform.Position + gearToPointer);
+        to = ScreenPoints.Of(cam, anchor.Transform.Position + gearToPointer);
         Point(scene, pointer, true);
         Go(Phase.Press);
+    }
+
+    private bool TryProp(Scene scene, GamePanel hud, LevelMessage level, bool anyMoveFits)
+    {
+        if (ScreenPoints.CanPress(scene, props.Refresh(hud, anyMoveFits, panels), out Vector2 at))
+        {
+            Click(scene, at);
+            return true;
+        }
+        if (ScreenPoints.CanPress(scene, props.Hammer(hud, level, panels), out at))
+        {
+            Click(scene, at);
+            return true;
+        }
+        return false;
+    }
+
+    // Hammer mode: a tap on the lowest gear; with nothing left to smash, the overlay is closed.
+    // While the smash plays, hammer mode is already off and the bot waits for its end.
+    private void Smash(Scene scene, Camera cam, LevelMessage level, GamePanel hud)
+    {
+        if (!GlobalConfigMgr.Instance.isHammer) return;
+        Hexa? target = PropChooser.LowestGear(level);
+        if (target is not null)
+        {
+            Click(scene, ScreenPoints.Of(cam, target.Transform.Position));
+            return;
+        }
+        if (ScreenPoints.CanPress(scene, PropChooser.HammerClose(hud), out Vector2 at)) Click(scene, at);
+    }
+
+    // Down this frame, up the next: a click on a button, or a tap on a cell.
+    private void Click(Scene scene, Vector2 at)
+    {
+        pointer = at;
+        Point(scene, pointer, true);
+        Go(Phase.Click);
     }
 
     private void Drag(Scene scene)
@@ -133,7 +191,7 @@ public sealed class PlayerBot : ISceneSystem
         }
         Vector3 gear = group.Gears[0].Transform.Position;
         Vector3 cell = anchor!.Transform.Position;
-        Vector2 error = ScreenOf(cam, cell) - ScreenOf(cam, gear);
+        Vector2 error = ScreenPoints.Of(cam, cell) - ScreenPoints.Of(cam, gear);
         if (error.Length() < 1.5f || frames >= SteerFrames)
         {
             Go(Phase.Release);
@@ -167,12 +225,6 @@ public sealed class PlayerBot : ISceneSystem
         return n == 0 ? group.Transform.Position : sum / n;
     }
 
-    private static Vector2 ScreenOf(Camera cam, Vector3 world)
-    {
-        Vector3 s = cam.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
-
     // Where a pointer meets the drag plane's height, straight below the camera's view.
     private static Vector3 PointerWorld(Camera cam, Vector2 screen)
     {
@@ -180,14 +232,5 @@ public sealed class PlayerBot : ISceneSystem
         float height = GlobalConfigMgr.Instance.clickPanel is { } p ? p.Position.Y + 0.5f : 0.5f;
         float t = (height - ray.Origin.Y) / ray.Direction.Y;
         return ray.GetPoint(t);
-    }
-
-    private static Vector2 CentreOnScreen(RectTransform rt)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        Vector3 c = (corners[0] + corners[2]) * 0.5f;
-        Canvas? canvas = rt.Canvas;
-        return canvas is null ? new Vector2(c.X, c.Y) : canvas.WorldToScreen(c);
     }
 }

@@ -8,6 +8,10 @@ public class GameManager : SingletonManager<GameManager>
     public static GameState GameState = GameState.None;
     public static FailType FailType = FailType.Time;
 
+    // Made on first use and kept for the run: every later win or loss reuses them.
+    private static Action? openWinPanel;
+    private static Action? openRevivingPanel;
+
     public static bool IsGameReady => GameState == GameState.Ready;
     public static bool IsGamePlaying => GameState == GameState.Playing;
     public static bool IsGamePaused => GameState == GameState.Pause;
@@ -47,9 +51,9 @@ public class GameManager : SingletonManager<GameManager>
             SDKManager.Instance.AnalyticsModule?.MissionCompleted(AnalyticsMsg.GetMissionType(), AnalyticsMsg.GetMissionName(),
                 GameData.TotalLevelNum, 0, AnalyticsMsg.GetMissionAttempt(false), null, null);
             AudioManager.Instance?.PlayAudioEffect_Overlap(AudioClipType.Win, 1, false);
-            StandInPanels.HideSettingPanel();
-            StandInPanels.PlayWinParticles();
-            Tweens.Delay(GlobalConfigMgr.Instance.winWaitTime, StandInPanels.ShowWinPanel, ignoreTimeScale: true);
+            UIManager.Instance.HidePanel<SettingPanel>(null);
+            UIManager.Instance.GetPanel<WinPartPanel>()?.PlayPart();
+            Tweens.Delay(GlobalConfigMgr.Instance.winWaitTime, openWinPanel ??= OpenWinPanel, ignoreTimeScale: true);
         }
         else if (state == GameState.Fail)
         {
@@ -59,8 +63,13 @@ public class GameManager : SingletonManager<GameManager>
             SDKManager.Instance.AnalyticsModule?.MissionFailed(AnalyticsMsg.GetMissionType(), AnalyticsMsg.GetMissionName(),
                 GameData.TotalLevelNum, 0, AnalyticsMsg.GetMissionAttempt(false), null, reason);
             AudioManager.Instance?.PlayAudioEffect_Overlap(AudioClipType.Failed, 1, false);
-            StandInPanels.HideSettingPanel();
-            Tweens.Delay(GlobalConfigMgr.Instance.failWaitTime, StandInPanels.ShowRevivingPanel, ignoreTimeScale: true);
+            UIManager.Instance.HidePanel<SettingPanel>(null);
+            Tweens.Delay(GlobalConfigMgr.Instance.failWaitTime, openRevivingPanel ??= OpenRevivingPanel, ignoreTimeScale: true);
         }
     }
+
+    // Not cancelled by a level change: the panel opens even when the level moved on meanwhile.
+    private static void OpenWinPanel() => UIManager.Instance.ShowPanel<WinPanel>(-1, true, null);
+
+    private static void OpenRevivingPanel() => UIManager.Instance.ShowPanel<RevivingPanel>(-1, true, null);
 }
