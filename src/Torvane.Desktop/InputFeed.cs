@@ -19,6 +19,7 @@ internal static class InputFeed
         Vector2 m = Raylib.GetMousePosition();
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.SetPointer(new Vector2(m.X, screenHeight - m.Y), held);
+        input.SetMiddleButton(Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle));
 
         for (int i = 0; i < Keys.Length; i++)
         {

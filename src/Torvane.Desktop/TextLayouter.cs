@@ -100,9 +100,11 @@ internal sealed class TextLayouter
             while (i < end)
             {
                 if (plain[i] == '\n') { EndLine(ref line, ref x, basePx, l); i++; continue; }
+                // A carriage return before a line feed draws nothing.
+                if (plain[i] == '\r') { i++; continue; }
                 // A word with the spaces after it.
                 int j = i;
-                while (j < end && plain[j] != ' ' && plain[j] != '\n') j++;
+                while (j < end && plain[j] != ' ' && plain[j] != '\n' && plain[j] != '\r') j++;
                 while (j < end && plain[j] == ' ') j++;
                 string token = plain.Substring(i, j - i);
                 float w = Raylib.MeasureTextEx(font, token, px, FontSet.Spacing(px)).X;

@@ -12,6 +12,7 @@ public static class Input
     public static bool PointerDown => S.PointerDown;
     public static bool PointerHeld => S.PointerHeld;
     public static bool PointerUp => S.PointerUp;
+    public static bool MiddleButtonDown => S.MiddleButtonDown;
     /// <summary>True when a canvas element took this frame's pointer press.</summary>
     public static bool PointerOverUI => S.PointerTakenByUI;
     public static bool KeyDown(Key key) => S.KeyDown(key);

@@ -15,12 +15,17 @@ public sealed class InputState
     private readonly bool[] up = new bool[KeyCount];
     private readonly StringBuilder typed = new();
     private bool nextHeld;
+    private bool middleHeld;
+    private bool nextMiddleHeld;
     private Vector2 nextPosition;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+
+    /// <summary>The middle pointer button went down this frame.</summary>
+    public bool MiddleButtonDown { get; private set; }
 
     /// <summary>Set by the canvas when an element took this frame's press, so the scene ignores it.</summary>
     public bool PointerTakenByUI { get; set; }
@@ -41,6 +46,9 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position) => nextPosition = position;
 
+    /// <summary>Whether the middle pointer button is held; read at the next frame.</summary>
+    public void SetMiddleButton(bool buttonHeld) => nextMiddleHeld = buttonHeld;
+
     private readonly bool[] nextKeys = new bool[KeyCount];
 
     public void SetKey(Key key, bool isHeld) => nextKeys[(int)key] = isHeld;
@@ -59,6 +67,8 @@ public sealed class InputState
         PointerUp = !nextHeld && PointerHeld;
         PointerHeld = nextHeld;
         PointerTakenByUI = false;
+        MiddleButtonDown = nextMiddleHeld && !middleHeld;
+        middleHeld = nextMiddleHeld;
         for (int i = 0; i < KeyCount; i++)
         {
             down[i] = nextKeys[i] && !held[i];

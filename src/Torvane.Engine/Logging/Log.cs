@@ -13,6 +13,7 @@ public static class Log
     private static readonly LogLine[] Ring = new LogLine[RecentCapacity];
     private static int ringStart;
     private static int ringCount;
+    private static long writtenCount;
     private static readonly List<LogCapture> Captures = new();
 
     /// <summary>When false nothing is written, kept or captured.</summary>
@@ -28,6 +29,9 @@ public static class Log
     /// <summary>Number of lines in the ring buffer.</summary>
     public static int RecentCount { get { lock (Gate) return ringCount; } }
 
+    /// <summary>Lines kept since start; a view of the ring buffer redraws only when this moves.</summary>
+    public static long WrittenCount { get { lock (Gate) return writtenCount; } }
+
     /// <summary>A recent line, 0 the oldest kept.</summary>
     public static LogLine GetRecent(int index)
     {
@@ -40,7 +44,7 @@ public static class Log
 
     public static void ClearRecent()
     {
-        lock (Gate) { ringStart = 0; ringCount = 0; Array.Clear(Ring); }
+        lock (Gate) { ringStart = 0; ringCount = 0; writtenCount++; Array.Clear(Ring); }
     }
 
     /// <summary>Starts collecting lines until the capture is disposed.</summary>
@@ -66,6 +70,7 @@ public static class Log
             Ring[(ringStart + ringCount) % RecentCapacity] = line;
             if (ringCount < RecentCapacity) ringCount++;
             else ringStart = (ringStart + 1) % RecentCapacity;
+            writtenCount++;
             for (int i = 0; i < Captures.Count; i++) Captures[i].Add(line);
         }
         if (ConsoleOutput) Print(level, message);

@@ -33,6 +33,7 @@ public static class GameScene
         var config = new SceneObject(nameof(GlobalConfigMgr)).AddComponent<GlobalConfigMgr>();
         content.ApplyTuning(config);
         config.clickPanel = clickPanel.Transform;
+        config.hammer = HammerTemplate.Hammer();
         Add(scene, config.SceneObject);
 
         SceneObject camera = BuildCamera();

@@ -14,7 +14,7 @@ public static class SceneRegistry
     private static readonly SceneEntry[] Entries =
     [
         new(DefaultName, "the game", GameScene.Build),
-        new("demo", "the reusable widgets and components at work", DemoScene.Build),
+        new("demo", "the reusable widgets and the developer demonstrations at work", DemoScene.Build),
         new("panels", "the prop shop, the win panel and the win confetti over the game", PanelShowcase.Build),
     ];
 

@@ -24,23 +24,33 @@ public sealed class MoveChooser
     {
         BotMove? best = null;
         int bestKey = int.MinValue;
-        List<Hexa> cells = level.HexaManager.hexas;
-        for (int g = 0; g < level.gearGroups.Count; g++)
-        {
-            GearGroup group = level.gearGroups[g];
-            if (!group || group.Gears.Count == 0) continue;
-            for (int c = 0; c < cells.Count; c++)
-            {
-                if (!Fits(group, cells[c])) continue;
-                int score = Score(group, level.PlayerCtrl);
-                // Random low bits: equal placements are chosen at random, yet repeatably.
-                int key = score * 64 + random.Next(64);
-                if (key <= bestKey) continue;
-                bestKey = key;
-                best = new BotMove(group, cells[c], score);
-            }
-        }
+        for (int g = 0; g < level.gearGroups.Count; g++) Consider(level, level.gearGroups[g], ref best, ref bestKey);
         return best;
+    }
+
+    /// <summary>The best placement of one given group, or none when it fits nowhere.</summary>
+    public BotMove? ChooseFor(LevelMessage level, GearGroup group)
+    {
+        BotMove? best = null;
+        int bestKey = int.MinValue;
+        Consider(level, group, ref best, ref bestKey);
+        return best;
+    }
+
+    private void Consider(LevelMessage level, GearGroup group, ref BotMove? best, ref int bestKey)
+    {
+        if (!group || group.Gears.Count == 0) return;
+        List<Hexa> cells = level.HexaManager.hexas;
+        for (int c = 0; c < cells.Count; c++)
+        {
+            if (!Fits(group, cells[c])) continue;
+            int score = Score(group, level.PlayerCtrl);
+            // Random low bits: equal placements are chosen at random, yet repeatably.
+            int key = score * 64 + random.Next(64);
+            if (key <= bestKey) continue;
+            bestKey = key;
+            best = new BotMove(group, cells[c], score);
+        }
     }
 
     /// <summary>The target cell of each gear of the group around an anchor, in gear order; false when one is missing, taken or locked.</summary>

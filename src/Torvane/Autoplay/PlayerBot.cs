@@ -8,7 +8,8 @@ namespace Torvane.Autoplay;
 /// The built-in player for <c>--autoplay</c>. It plays through the real pointer input only:
 /// presses a waiting group, drags it over several frames until its gears are over the chosen
 /// cells, and releases; it presses the buttons of the revive, win and shop panels and the HUD's
-/// props, and taps a cell in hammer mode.
+/// props, and taps a cell in hammer mode. During the tutorial it takes the group the hand points
+/// at and drops it where the hand points next.
 /// </summary>
 public sealed class PlayerBot : ISceneSystem
 {
@@ -28,6 +29,8 @@ public sealed class PlayerBot : ISceneSystem
     private Vector2 to;
     private GearGroup? group;
     private Hexa? anchor;
+    private Vector3 gearToPointer;
+    private bool guided;
 
     private Vector2 fedPosition;
     private bool fedHeld;
@@ -114,16 +117,27 @@ public sealed class PlayerBot : ISceneSystem
             return;
         }
         if (!GameManager.IsGamePlaying || level.HexaManager.conflateNum > 0 || !AllSettled(level)) return;
-        BotMove? move = chooser.Choose(level);
-        if (hud is not null && TryProp(scene, hud, level, move is not null)) return;
-        if (move is not BotMove m) return;
+        guided = level.isGuide;
+        BotMove? choice;
+        if (guided)
+        {
+            // A player waits for the hand and takes the group it points at; the hand may still be
+            // where a new wave flew in from, and then the first group is the one it means.
+            if (!GuideReader.TryHand(out Vector2 hand)) return;
+            choice = chooser.ChooseFor(level, GuideReader.GroupUnderHand(level, hand) ?? level.gearGroups[0]);
+        }
+        else
+        {
+            choice = chooser.Choose(level);
+            if (hud is not null && TryProp(scene, hud, level, choice is not null)) return;
+        }
+        if (choice is not BotMove move) return;
 
-        group = m.Group;
-        anchor = m.Anchor;
+        group = move.Group;
         from = ScreenPoints.Of(cam, GroupCentre(group));
         pointer = from;
-        Vector3 gearToPointer = PointerWorld(cam, from) - group.Gears[0].Transform.Position;
-        to = ScreenPoints.Of(cam, anchor.Transform.Position + gearToPointer);
+        gearToPointer = PointerWorld(cam, from) - group.Gears[0].Transform.Position;
+        AimAt(cam, move.Anchor);
         Point(scene, pointer, true);
         Go(Phase.Press);
     }
@@ -165,8 +179,23 @@ public sealed class PlayerBot : ISceneSystem
         Go(Phase.Click);
     }
 
+    private void AimAt(Camera cam, Hexa cell)
+    {
+        anchor = cell;
+        to = ScreenPoints.Of(cam, cell.Transform.Position + gearToPointer);
+    }
+
+    // Once the pick has moved the hand to the cell of this placement, the drag goes there when the group fits.
+    private void FollowHand()
+    {
+        if (!guided || !group || Camera.Main is not Camera cam || !GuideReader.TryHand(out Vector2 hand)) return;
+        LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
+        if (GuideReader.CellUnderHand(level, hand) is Hexa cell && cell != anchor && chooser.Fits(group!, cell)) AimAt(cam, cell);
+    }
+
     private void Drag(Scene scene)
     {
+        FollowHand();
         float k = Math.Min(1f, frames / (float)DragFrames);
         pointer = Vector2.Lerp(from, to, k);
         Point(scene, pointer, true);

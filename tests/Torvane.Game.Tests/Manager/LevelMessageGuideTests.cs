@@ -56,6 +56,112 @@ public class LevelMessageGuideTests
         Assert.False(level.PlayerCtrl.isOverGuide);
     }
 
+    // Cells as "q,r" separated by spaces; "-" for none. Level one: A 1,0, B 0,1, C 1,1 around the power cell 0,0.
+    [Theory]
+    [InlineData(0, "-", "-", "1,0")]
+    [InlineData(1, "1,0", "1,0", "0,1")]
+    [InlineData(2, "1,0 0,1", "1,0 0,1", "1,1")]
+    [InlineData(2, "1,0 0,1 1,1", "1,0 0,1 1,1", "1,-1")]
+    [InlineData(0, "-", "1,0", "1,1")]
+    [InlineData(0, "-", "1,0 1,1", "0,1")]
+    [InlineData(0, "-", "1,0 0,1 1,1", null)]
+    public void A_pick_puts_the_hand_on_the_cell_of_the_next_placement(int guideIndex, string pushed, string filled, string? expected)
+    {
+        using var game = StartTutorial();
+        LevelMessage level = game.Level;
+        var hand = (RectTransform)UIManager.Instance.GetPanel<GuidePanel>()!.GuideHand.Transform;
+        Vector2 before = hand.AnchoredPosition;
+        Gear marker = level.PowerHexas[0].gear!;
+        foreach (Hexa cell in Cells(level, filled)) cell.gear = marker;
+        level.PushGears.AddRange(Cells(level, pushed));
+        level.guideIndex = guideIndex;
+
+        level.SetGuideHexa();
+
+        Vector2 want = expected is null ? before : Rect(Cells(level, expected)[0].Transform.Position);
+        Assert.Equal(want, hand.AnchoredPosition);
+        Assert.True(level.isGuide);
+    }
+
+    [Fact]
+    public void A_pick_with_no_guide_cell_left_ends_the_tutorial_and_closes_the_text()
+    {
+        using var game = StartTutorial();
+        game.Level.guideIndex = game.Level.guideHexas.Count;
+        game.Level.SetGuideHexa();
+        Assert.False(game.Level.isGuide);
+        Assert.True(game.RunUntil(() => !UIManager.Instance.HasPanel<GuidePanel>(), 60));
+    }
+
+    [Fact]
+    public void A_drop_that_does_not_fit_sends_the_hand_back_to_the_first_group()
+    {
+        using var game = StartTutorial();
+        LevelMessage level = game.Level;
+        var hand = (RectTransform)UIManager.Instance.GetPanel<GuidePanel>()!.GuideHand.Transform;
+        GearGroup last = level.gearGroups[2];
+        game.PressAt(last.Gears[0].Transform.Position);
+        Assert.Equal(Rect(level.guideHexas[0].Position), hand.AnchoredPosition);
+
+        game.Release();
+        Assert.Equal((Rect(level.gearGroups[0].Transform.Position), 0, true), (hand.AnchoredPosition, level.guideIndex, level.isGuide));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void A_text_index_outside_the_three_texts_only_moves_the_text(int index)
+    {
+        using var game = StartTutorial();
+        GuidePanel panel = UIManager.Instance.GetPanel<GuidePanel>()!;
+        var block = (RectTransform)panel.guideCanvasGroup.Transform;
+        block.AnchoredPosition = new Vector2(999, 999);
+        game.Level.guideTextIndex = index;
+
+        game.Level.GuideStepText();
+
+        Assert.Equal((Rect(new Vector3(0, -0.5f, 0)), Texts[0]), (block.AnchoredPosition, panel.guideText.Text));
+    }
+
+    [Fact]
+    public void A_restart_during_the_tutorial_closes_the_text_and_the_reloaded_level_starts_it_again()
+    {
+        using var game = StartTutorial();
+        GearGroup group = game.Level.gearGroups[0];
+        game.PressAt(group.Gears[0].Transform.Position);
+        PlaceHeld(game, group.Gears[0], game.Level.guideHexas[0].SceneObject.GetComponent<Hexa>()!);
+        Assert.Equal(1, game.Level.guideIndex);
+
+        LevelManager.Instance.RestartLevel();
+        Assert.True(game.RunUntil(() => !UIManager.Instance.HasPanel<GuidePanel>(), 30), "the old tutorial text stayed");
+        Assert.True(game.RunUntil(() => UIManager.Instance.HasPanel<GuidePanel>(), 120), "the reloaded level did not start its tutorial");
+        game.Step(20);
+        GuidePanel panel = UIManager.Instance.GetPanel<GuidePanel>()!;
+        Assert.Equal((true, 0, 0, Texts[0]), (game.Level.isGuide, game.Level.guideIndex, game.Level.PushGears.Count, panel.guideText.Text));
+    }
+
+    // The first level once its tutorial has opened the panel over the first group.
+    private static GameFixture StartTutorial()
+    {
+        var game = new GameFixture();
+        game.StartGame(TutorialLevel);
+        Assert.True(game.RunUntil(() => UIManager.Instance.HasPanel<GuidePanel>(), 120), "the tutorial never opened its panel");
+        game.Step(20);
+        return game;
+    }
+
+    private static List<Hexa> Cells(LevelMessage level, string cells)
+    {
+        var list = new List<Hexa>();
+        if (cells == "-") return list;
+        foreach (string c in cells.Split(' '))
+        {
+            string name = "Hexa_" + c.Replace(',', '_');
+            list.Add(level.HexaManager.hexas.Find(h => h.SceneObject.Name == name) ?? throw new ArgumentException("no cell " + name));
+        }
+        return list;
+    }
+
     private static Vector2 Rect(Vector3 world) => UIManager.Instance.WorldToRect(world);
 
     private static Hexa CellUnder(LevelMessage level, Vector2 rectPoint)

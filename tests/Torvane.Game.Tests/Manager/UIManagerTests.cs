@@ -47,7 +47,7 @@ public class UIManagerTests : IDisposable
         PlainPanel second = ui.ShowPanel<PlainPanel>()!;
 
         Assert.Equal(
-            ["PoolParent", "WinPartPanel", "PlainPanel", "FadingPanel", "PlainPanel", "TransitionPanel", "BannerMask"],
+            ["PoolParent", "WinPartPanel", "PlainPanel", "FadingPanel", "PlainPanel", "TransitionPanel", "BannerMask", DeveloperOverlays.FpsName, DeveloperOverlays.ConsoleName],
             ChildNames());
         Assert.Same(first, ui.GetPanel<PlainPanel>());
         Assert.Equal((1, 1), (first.Inits, second.Inits));

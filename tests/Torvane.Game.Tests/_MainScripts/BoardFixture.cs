@@ -196,6 +196,41 @@ public sealed class BoardFixture : IDisposable
 
     public void Step(int frames = 1) => game.Step(frames);
 
+    public Engine.Scene Scene => game.Scene;
+
+    /// <summary>The panel manager with a HUD open, as the level flow leaves it.</summary>
+    public GamePanel WithHud()
+    {
+        UIManager ui = UIRootTemplate.Create();
+        Step();
+        return ui.ShowPanel<GamePanel>()!;
+    }
+
+    /// <summary>A camera looking straight down on the board and the level's player controller.</summary>
+    public PlayerCtrl WithPlayer()
+    {
+        var cam = SceneObject.Create("Main Camera").AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 4f;
+        cam.Transform.Position = new Vector3(0, 20, 0);
+        cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var player = SceneObject.Create("PlayerCtrl", Level.Transform).AddComponent<PlayerCtrl>();
+        Level.PlayerCtrl = player;
+        player.Init(Level);
+        Step();
+        return player;
+    }
+
+    /// <summary>Presses and releases the pointer over a cell, one frame each.</summary>
+    public void Tap(Hexa cell)
+    {
+        Vector3 p = Camera.Main!.WorldToScreenPoint(cell.Transform.Position);
+        Scene.Input.SetPointer(new Vector2(p.X, p.Y), true);
+        Step();
+        Scene.Input.SetPointer(new Vector2(p.X, p.Y), false);
+        Step();
+    }
+
     /// <summary>Steps until the board has settled (no merge step in flight), at most a few seconds.</summary>
     public void Settle(int maxFrames = 600)
     {

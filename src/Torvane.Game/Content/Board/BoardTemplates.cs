@@ -90,13 +90,39 @@ public static class BoardTemplates
 
         var money = UiChild(canvasObj, "MoneyLock", new Vector2(80, 80));
         UiImage(money, "LockImage", BoardMaterials.LockIcon, new Vector2(0, 12), new Vector2(36, 36));
-        UiLabel(money, "moneyLockText", new Vector2(0, -22), 20);
+        Label goal = UiLabel(money, "moneyLockText", new Vector2(0, -22), 20);
         var ad = UiChild(canvasObj, "ADLock", new Vector2(80, 80));
         UiImage(ad, "ADIcon", BoardMaterials.AdIcon, new Vector2(0, 12), new Vector2(40, 30));
-        UiLabel(ad, "LoadText", new Vector2(0, -22), 20).Text = "Loading";
-        overlay.money = money.Transform;
-        overlay.AD = ad.Transform;
+        Label load = UiLabel(ad, "LoadText", new Vector2(0, -22), 20);
+        load.Text = "Loading";
+        // The texts go when an unlock starts; the icon stays for its shake and fade.
+        overlay.money = goal.Transform;
+        overlay.AD = load.Transform;
+        overlay.part = UnlockBurst(canvasObj);
         canvasObj.SetActive(false);
+    }
+
+    private static ParticleSystem UnlockBurst(SceneObject canvasObj)
+    {
+        var obj = new SceneObject("UnlockParticle");
+        obj.Transform.SetParent(canvasObj.Transform, false);
+        // Undoes the canvas's lie-flat turn and hundredth scale: the burst works in world units.
+        obj.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        obj.Transform.LocalScale = new Vector3(100f);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.SimulateInWorldSpace = true;
+        ps.Duration = 0.4f;
+        ps.RateOverTime = 0;
+        ps.Bursts.Add(new ParticleBurst(0, 18));
+        ps.StartLifetime = new ParticleRange(0.35f, 0.6f);
+        ps.StartSpeed = new ParticleRange(1f, 2.2f);
+        ps.StartSize = new ParticleRange(0.05f, 0.1f);
+        ps.StartColor = new Color(1f, 0.86f, 0.35f);
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.15f;
+        return ps;
     }
 
     private static SceneObject BuildGear()

@@ -6,8 +6,9 @@ namespace Brightfold.Torvane;
 /// <summary>
 /// A scene that shows the reusable widgets and components at work, for looking at by eye:
 /// a scroll view navigated to an item, a jump widget, floating stars, a reward item, a
-/// pointer-follow ring, a trail and a billboard. It carries the "ScreenUIManager" canvas
-/// that pointer-following widgets look for.
+/// pointer-follow ring, a trail and a billboard, and the developer demonstrations (seconds
+/// counter, path mover, coin fly-in buttons). It carries the "ScreenUIManager" canvas that
+/// pointer-following widgets look for.
 /// </summary>
 public static partial class DemoScene
 {
@@ -43,6 +44,7 @@ public static partial class DemoScene
         AddPointerFollower(ui.Transform, jump, reward);
         AddTrail();
         AddBillboard();
+        DeveloperDemos.Add(ui.Transform);
     }
 
     /// <summary>Twelve items; the eighth is marked and brought to the middle of the view at once.</summary>

@@ -76,9 +76,8 @@ public static class SettingPanelTemplate
     /// <summary>Where the developer panel lives inside this panel: hidden until the access code is typed.</summary>
     private static void DeveloperPanelSlot(SceneObject main)
     {
-        SceneObject slot = UiBuild.Child(main, nameof(DebugPanel), new Vector2(700, 400), new Vector2(0, -360));
-        UiBuild.AddImage(slot, DialogKit.RoundedSprite(700, 400, 36, Color.White), UiPalette.ToastBack);
-        slot.AddComponent<DebugPanel>();
-        slot.SetActive(false);
+        DebugPanel debug = DebugPanelTemplate.Build();
+        debug.Transform.SetParent(main.Transform, worldPositionStays: false);
+        ((RectTransform)debug.Transform).AnchoredPosition = new Vector2(0, -360);
     }
 }

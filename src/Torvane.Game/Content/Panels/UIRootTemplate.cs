@@ -5,7 +5,7 @@ namespace Brightfold.Torvane;
 
 /// <summary>
 /// The UI root of the scene: a screen-space camera canvas at the reference size with the
-/// "PoolParent" child, the banner mask along the bottom edge and the panel manager with every
+/// "PoolParent" child, the banner mask along the bottom edge, the developer overlays and the panel manager with every
 /// panel template.
 /// </summary>
 public static class UIRootTemplate
@@ -33,6 +33,7 @@ public static class UIRootTemplate
         var manager = root.AddComponent<UIManager>();
         manager.UIPanelList = PanelTemplates.Build(props);
         manager.bannerMaskImg = bannerRect;
+        DeveloperOverlays.AddTo(root, manager);
         (Scene.Current ?? throw new InvalidOperationException("No current scene for the UI root")).AddRoot(root);
         return manager;
     }

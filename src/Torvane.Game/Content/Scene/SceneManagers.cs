@@ -43,6 +43,10 @@ public static class SceneManagers
         var vib = new SceneObject(nameof(VibratorManager));
         vib.Transform.SetParent(root.Transform, false);
         vib.AddComponent<VibratorManager>();
+        var debug = new SceneObject(nameof(DebugManager));
+        debug.Transform.SetParent(root.Transform, false);
+        debug.AddComponent<DebugManager>();
+        debug.AddComponent<ScreenShot>().usingSingleScreenShot = true;
         root.AddComponent<FuncManager>();
         return root;
     }

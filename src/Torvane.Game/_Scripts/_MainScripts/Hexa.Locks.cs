@@ -1,9 +1,12 @@
+using System.Collections;
+using System.Numerics;
 using Torvane.Engine;
 using Brightfold.Torvane;
 
 public partial class Hexa
 {
     [NotCopied] private EventRegistration? adListener;
+    [NotCopied] private SceneObject? liveHammer;
 
     /// <summary>Finds the lock overlays and shows the one the cell starts with.</summary>
     public void InitLockState()
@@ -106,12 +109,46 @@ public partial class Hexa
         }
     }
 
-    /// <summary>Takes a broken plank off the cell; the last one takes the whole overlay.</summary>
+    /// <summary>One plank flies apart: its pieces scatter, spin and shrink, then the plank goes.</summary>
     public void BreakEffect(Transform? board)
     {
         if (board is null) return;
-        board.SceneObject.SetActive(false);
-        if (board == boardLockDown) boardLockObj?.SetActive(false);
+        // Ends silently with the cell, so a level change mid-break touches nothing destroyed.
+        Sequence s = Tweens.Sequence().SetTarget(this);
+        for (int i = 0; i < board.ChildCount; i++)
+        {
+            Transform c = board.GetChild(i);
+            float x = Rng.Range(-1f, 1f), y = Rng.Range(-0.5f, 1f), z = Rng.Range(-1f, 1f);
+            Vector3 spin = new(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f));
+            s.Insert(0f, c.MoveTo(c.Position + 0.5f * new Vector3(x, y, z), 0.6f).SetEase(Ease.OutQuad));
+            s.Insert(0f, c.RotateTo(spin, 0.6f).SetEase(Ease.OutQuad));
+            s.Insert(0f, c.ScaleTo(0f, 0.9f).SetEase(Ease.InBack));
+        }
+        s.InsertCallback(0.9f, () =>
+        {
+            Log.Info("破碎动画完成");
+            board.SceneObject.SetActive(false);
+            if (board == boardLockDown) boardLockObj?.SetActive(false);
+        });
+    }
+
+    /// <summary>Breaks one plank of every distinct board-locked neighbour of the cells.</summary>
+    public void BreakBoards(List<Hexa> hexas)
+    {
+        List<Hexa> locked = BoardHexas(hexas);
+        for (int i = 0; i < locked.Count; i++) locked[i].BreakLock();
+    }
+
+    /// <summary>Throws one piece up and away, spinning, and shrinks it after a moment.</summary>
+    public void AnimateSinglePiece(Transform? piece)
+    {
+        if (piece is null) return;
+        float x = Rng.Range(-1f, 1f), y = Rng.Range(0.5f, 1.5f), z = Rng.Range(-1f, 1f);
+        Vector3 spin = new(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f));
+        Tweens.Sequence().SetTarget(this)
+            .Insert(0f, piece.MoveTo(piece.Position + 2f * new Vector3(x, y, z), 1f).SetEase(Ease.OutQuad))
+            .Insert(0f, piece.RotateTo(spin, 1f).SetEase(Ease.OutQuad))
+            .Insert(0f, piece.ScaleTo(0f, 1.5f).SetEase(Ease.InBack).SetDelay(0.5f));
     }
 
     /// <summary>Opens a score or advert lock.</summary>
@@ -124,11 +161,62 @@ public partial class Hexa
         SetCellMaterial(startMaterial);
     }
 
-    /// <summary>The hammer prop's strike: the cell's gear shrinks away.</summary>
+    /// <summary>The hammer prop's strike on the cell: the hammer swings in, smashes the gear and ends hammer mode.</summary>
     public void HammerHit()
     {
+        SceneObject? template = Config.hammer;
+        if (template is null)
+        {
+            Log.Error("GlobalConfigMgr has no hammer template: the hammer cannot strike");
+            CloseHammerMode();
+            return;
+        }
+        SceneObject hammer = Instantiate(template);
+        hammer.Transform.Position = Transform.Position + new Vector3(0.6f, -0.6f, -1.0f);
+        hammer.Transform.LocalEulerAngles = new Vector3(35f, -100f, 90f);
+        hammer.Transform.LocalScale = new Vector3(0.8f);
+        Transform t = hammer.Transform;
+        Animator? anim = t.ChildCount > 0 ? t.GetChild(0).SceneObject.GetComponent<Animator>() : null;
+        ParticleSystem? ps = t.ChildCount > 1 ? t.GetChild(1).SceneObject.GetComponent<ParticleSystem>() : null;
+        if (anim is null)
+        {
+            Log.Error($"The hammer template \"{template.Name}\" has no animator on its child 0: the hammer cannot strike");
+            Destroy(hammer);
+            CloseHammerMode();
+            return;
+        }
+        anim.Play("Hammer");
+        liveHammer = hammer;
+        StartRoutine(WaitAnim(anim, hammer, ps));
+    }
+
+    /// <summary>Strikes at 30 % of the swing and ends hammer mode at 60 %.</summary>
+    public IEnumerator WaitAnim(Animator anim, SceneObject obj, ParticleSystem? ps)
+    {
+        while (anim.NormalizedTime < 0.3f) yield return null;
+        ps?.Play();
         PlaySound(AudioClipType.Hammer, 1f);
         VibratorManager.Trigger(2);
+        // A merge still running may have taken the gear already.
         if (gear) gear!.DestroySelf();
+        while (anim.NormalizedTime < 0.6f) yield return null;
+        Destroy(obj);
+        liveHammer = null;
+        CloseHammerMode();
+    }
+
+    // Through the HUD's own close button, so hammer mode ends exactly as when the player closes it.
+    private static void CloseHammerMode()
+    {
+        GamePanel? hud = UIManager.IsInitialized ? UIManager.Instance.GetPanel<GamePanel>() : null;
+        if (hud?.hammerCloseBtn is { } close) close.OnClick.Invoke();
+        else Log.Warning("The hammer finished with no HUD close button to end hammer mode");
+    }
+
+    // The hammer lives at the scene's root; a cell destroyed mid-swing takes it along.
+    protected override void OnDestroyed()
+    {
+        if (liveHammer) Destroy(liveHammer!);
+        liveHammer = null;
     }
 }

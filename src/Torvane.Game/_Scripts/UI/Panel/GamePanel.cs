@@ -23,6 +23,7 @@ public class GamePanel : BaseUIManager
     public Label introText = null!;
     public PropModel refreshModel = new() { type = PropType.Refresh };
     public PropModel hammerModel = new() { type = PropType.Hammer };
+    public Button hammerCloseBtn = null!;
 
     private float fillFrom;
     private float fillTo;
@@ -64,6 +65,12 @@ public class GamePanel : BaseUIManager
         RectTransform refresh = HudBuilder.Box(t, "RefreshBtn", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 70), new Color(0.3f, 0.5f, 0.85f));
         hud.refreshModel.button = refresh.SceneObject.AddComponent<Button>();
         refresh.SceneObject.SetActive(false);
+
+        // The hammer overlay's close button: a smash on the board ends hammer mode through its click.
+        RectTransform hammerShow = HudBuilder.Place(t, "HammerShow", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(300, 80));
+        RectTransform close = HudBuilder.Box(hammerShow, "CloseButton", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), new Color(0.85f, 0.3f, 0.3f));
+        hud.hammerCloseBtn = close.SceneObject.AddComponent<Button>();
+        hammerShow.SceneObject.SetActive(false);
         return hud;
     }
 

@@ -1,0 +1,22 @@
+using Torvane.Engine;
+
+/// <summary>
+/// Developer switches of the scene: whether the log writes at all, and the D key that wipes
+/// the preferences store (the typed save file stays).
+/// </summary>
+public class DebugManager : BaseFuncManager
+{
+    public const string DeleteAllLine = "DeleteAll:------------------------------------";
+
+    public bool logEnabled = true;
+
+    protected override void OnFirstFrame() => Log.Enabled = logEnabled;
+
+    protected override void OnFrame()
+    {
+        if (!Input.KeyDown(Key.D)) return;
+        Log.Info(DeleteAllLine);
+        // The running game keeps its state; wiped values read as their defaults from now on.
+        Storage.Prefs.DeleteAll();
+    }
+}

@@ -1,0 +1,65 @@
+using Brightfold.Torvane;
+using Torvane.Engine;
+using Torvane.Game.Tests.Fixtures;
+
+namespace Torvane.Game.Tests.Manager;
+
+public class DebugManagerTests : IDisposable
+{
+    private readonly PlatformFixture platform = new();
+    private readonly DebugManager manager;
+
+    public DebugManagerTests()
+    {
+        manager = SceneObject.Create(nameof(DebugManager)).AddComponent<DebugManager>();
+        platform.Step();
+    }
+
+    public void Dispose()
+    {
+        Log.Enabled = true;
+        platform.Dispose();
+    }
+
+    private int DeleteLines() => platform.Lines.Count(l => l == DebugManager.DeleteAllLine);
+
+    [Fact]
+    public void D_wipes_the_preferences_store_only_and_logs_each_time()
+    {
+        GameData.LevelNum = 4;
+        GameData.GoldCount = 250;
+        GameData.SoundSwitch = 0;
+        GameData.HasBanner = true;
+        DataStorage.SetData_Save(NameCode.PreMissionAttempt + "main_4", 3, true);
+        string saveBefore = File.ReadAllText(Path.Combine(platform.DataDirectory, Storage.SaveFileName));
+
+        platform.Scene.Input.TapKey(Key.D);
+        platform.Step();
+
+        Assert.Equal(1, DeleteLines());
+        Assert.False(Storage.Prefs.HasKey(NameCode.PreLevelNum));
+        Assert.Equal((1, 0f, 1), (GameData.LevelNum, GameData.GoldCount, GameData.SoundSwitch));
+        Assert.Equal(saveBefore, File.ReadAllText(Path.Combine(platform.DataDirectory, Storage.SaveFileName)));
+        Assert.True(GameData.HasBanner);
+
+        platform.Step();
+        Assert.Equal(1, DeleteLines());
+        platform.Scene.Input.TapKey(Key.D);
+        platform.Step();
+        Assert.Equal(2, DeleteLines());
+    }
+
+    [Fact]
+    public void The_log_switch_is_applied_at_the_first_frame()
+    {
+        var quiet = SceneObject.Create("Quiet").AddComponent<DebugManager>();
+        quiet.logEnabled = false;
+        Assert.True(Log.Enabled);
+        platform.Step();
+        Assert.False(Log.Enabled);
+
+        Log.Info("not kept");
+        Assert.DoesNotContain("not kept", platform.Lines);
+        Assert.True(manager);
+    }
+}

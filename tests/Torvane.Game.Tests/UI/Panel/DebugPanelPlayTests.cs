@@ -1,0 +1,94 @@
+using Brightfold.Torvane;
+using Torvane.Engine;
+
+namespace Torvane.Game.Tests.UI.Panel;
+
+/// <summary>The developer panel's level, win and fail buttons on the real game scene, with a level being played.</summary>
+public class DebugPanelPlayTests : IDisposable
+{
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-test-" + Guid.NewGuid().ToString("N"));
+    private readonly Engine.Scene scene;
+    private readonly DebugPanel panel;
+
+    public DebugPanelPlayTests()
+    {
+        EventBus.Reset();
+        Rng.Seed(1);
+        Storage.Open(dataDirectory);
+        scene = GameScene.Build();
+        Step(3);
+        panel = DebugPanelTemplate.Build();
+        panel.Transform.SetParent(UIManager.Instance.Transform, worldPositionStays: false);
+        panel.SceneObject.SetActive(true);
+        panel.Init();
+    }
+
+    public void Dispose()
+    {
+        for (int i = scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(scene.Roots[i]);
+        GameManager.GameState = GameState.None;
+        EventBus.Reset();
+        Storage.Close();
+        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    private void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) scene.Step(1 / 60f);
+    }
+
+    private void Click(int i) => panel.Transform.GetChild(i).SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+
+    private void Skip(string text)
+    {
+        panel.skipLevelInputField!.Text = text;
+        panel.Transform.GetChild(4).Find("SkipBtn")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+    }
+
+    [Fact]
+    public void During_the_intro_the_level_buttons_do_nothing()
+    {
+        Assert.Equal(GameState.Ready, GameManager.GameState);
+        Transform level = LevelManager.Instance.CurrentLevel!;
+        Click(1);
+        Skip("4");
+        Click(3);
+        Click(5);
+        Assert.Equal(GameState.Ready, GameManager.GameState);
+        Assert.Equal(1, GameData.TotalLevelNum);
+        Assert.Same(level, LevelManager.Instance.CurrentLevel);
+    }
+
+    [Fact]
+    public void While_playing_next_skip_and_last_move_between_levels_and_refresh_the_hud()
+    {
+        GameManager.GameState = GameState.Playing;
+        Click(1);
+        Assert.Equal((2, 2), (GameData.LevelNum, GameData.TotalLevelNum));
+
+        GameManager.GameState = GameState.Playing;
+        Skip("4");
+        Assert.Equal(4, GameData.TotalLevelNum);
+
+        GameManager.GameState = GameState.Playing;
+        Skip("");
+        Assert.Equal(4, GameData.TotalLevelNum);
+
+        GameData.GoldCount = 77;
+        GameManager.GameState = GameState.Playing;
+        Click(2);
+        Assert.Equal(3, GameData.TotalLevelNum);
+        GamePanel hud = UIManager.Instance.GetPanel<GamePanel>()!;
+        Assert.Equal(("Level 3", "Coins 77"), (hud.levelNumText.Text, hud.goldText.Text));
+    }
+
+    [Theory]
+    [InlineData(3, GameState.Completed)]
+    [InlineData(5, GameState.Fail)]
+    public void While_playing_win_and_fail_end_the_level(int child, GameState expected)
+    {
+        GameManager.GameState = GameState.Playing;
+        Click(child);
+        Assert.Equal(expected, GameManager.GameState);
+    }
+}
