@@ -110,7 +110,7 @@ public sealed class PlayerBot : ISceneSystem
         LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
         Camera? cam = Camera.Main;
         if (!level || !level.HexaManager || cam is null) return;
-        GamePanel? hud = StandInPanels.GetGamePanel();
+        GamePanel? hud = GamePanel.Current;
         if (GameManager.IsGamePaused)
         {
             if (hud is not null) Smash(scene, cam, level, hud);

@@ -29,7 +29,7 @@ public class GameManager : SingletonManager<GameManager>
 
     public void ReadyCallback()
     {
-        StandInPanels.ShowGamePanel();
+        if (UIManager.IsInitialized) UIManager.Instance.ShowPanel<GamePanel>(-1, true, null);
         GameStart();
     }
 
@@ -37,7 +37,7 @@ public class GameManager : SingletonManager<GameManager>
     {
         ChangeGameState(GameState.Ready);
         LevelManager.Instance.LoadLevel(null, null);
-        StandInPanels.GetGamePanel()?.UpdateData();
+        GamePanel.Current?.UpdateData();
     }
 
     public void ChangeGameState(GameState state)
@@ -51,8 +51,8 @@ public class GameManager : SingletonManager<GameManager>
             SDKManager.Instance.AnalyticsModule?.MissionCompleted(AnalyticsMsg.GetMissionType(), AnalyticsMsg.GetMissionName(),
                 GameData.TotalLevelNum, 0, AnalyticsMsg.GetMissionAttempt(false), null, null);
             AudioManager.Instance?.PlayAudioEffect_Overlap(AudioClipType.Win, 1, false);
-            UIManager.Instance.HidePanel<SettingPanel>(null);
-            UIManager.Instance.GetPanel<WinPartPanel>()?.PlayPart();
+            UI?.HidePanel<SettingPanel>(null);
+            UI?.GetPanel<WinPartPanel>()?.PlayPart();
             Tweens.Delay(GlobalConfigMgr.Instance.winWaitTime, openWinPanel ??= OpenWinPanel, ignoreTimeScale: true);
         }
         else if (state == GameState.Fail)
@@ -63,13 +63,21 @@ public class GameManager : SingletonManager<GameManager>
             SDKManager.Instance.AnalyticsModule?.MissionFailed(AnalyticsMsg.GetMissionType(), AnalyticsMsg.GetMissionName(),
                 GameData.TotalLevelNum, 0, AnalyticsMsg.GetMissionAttempt(false), null, reason);
             AudioManager.Instance?.PlayAudioEffect_Overlap(AudioClipType.Failed, 1, false);
-            UIManager.Instance.HidePanel<SettingPanel>(null);
+            UI?.HidePanel<SettingPanel>(null);
             Tweens.Delay(GlobalConfigMgr.Instance.failWaitTime, openRevivingPanel ??= OpenRevivingPanel, ignoreTimeScale: true);
         }
     }
 
-    // Not cancelled by a level change: the panel opens even when the level moved on meanwhile.
-    private static void OpenWinPanel() => UIManager.Instance.ShowPanel<WinPanel>(-1, true, null);
+    private static UIManager? UI => UIManager.IsInitialized ? UIManager.Instance : null;
 
-    private static void OpenRevivingPanel() => UIManager.Instance.ShowPanel<RevivingPanel>(-1, true, null);
+    // Not cancelled by a level change: the panel opens even when the level moved on meanwhile.
+    private static void OpenWinPanel() => Open<WinPanel>();
+
+    private static void OpenRevivingPanel() => Open<RevivingPanel>();
+
+    private static void Open<T>() where T : BaseUIManager
+    {
+        if (UI is { } ui) ui.ShowPanel<T>(-1, true, null);
+        else Log.Error("GameManager: no panel manager to open " + typeof(T).Name);
+    }
 }

@@ -55,7 +55,7 @@ public partial class LevelMessage : Component
         HexaManager = Transform.Find("HexaManager")!.SceneObject.GetComponent<HexaManager>()!;
         HexaManager.InitHexa();
 
-        hud = StandInPanels.GetGamePanel();
+        hud = GamePanel.Current;
         if (hud) hud!.ProgressText.Text = "0" + "/" + ExtendTools.ConvertToKMGString(GradeGoal, 2);
     }
 

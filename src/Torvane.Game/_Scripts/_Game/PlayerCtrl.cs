@@ -43,7 +43,7 @@ public class PlayerCtrl : Component
         CountDown = levelMsg.CountDown;
         gearsCheckLayer = 1 << NameCode.LayerGearBorad;
         BuildClickPlane();
-        countdownText = StandInPanels.GetGamePanel()?.CountDownText;
+        countdownText = GamePanel.Current?.CountDownText;
         WriteCountDown();
         isInit = true;
         ResetTurnGears();
@@ -216,7 +216,7 @@ public class PlayerCtrl : Component
             {
                 config.isHammer = false;
                 cell.HammerHit();
-                StandInPanels.GetGamePanel()?.hammerModel.UseProp();
+                GamePanel.Current?.hammerModel.UseProp();
             }
             else UIManager.Instance.ShowTips("No Gear");
             return;
@@ -238,7 +238,7 @@ public class PlayerCtrl : Component
             {
                 gear.hexa?.ShowIntegral();
                 float v = level.GetSliderValue();
-                GamePanel? hud = StandInPanels.GetGamePanel();
+                GamePanel? hud = GamePanel.Current;
                 hud?.UpdateLevelProgress(v);
                 gear.integralTime = config.gearIntegralTime;
                 if (starInterval <= 0)
