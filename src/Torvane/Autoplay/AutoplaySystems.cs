@@ -8,15 +8,18 @@ public static class AutoplaySystems
     /// <summary>
     /// Adds the bot (when <paramref name="seed"/> is given), the level target (when <paramref name="levels"/>
     /// is given) and the invariant checks (when asked). The checks go last, so that each frame they see
-    /// what the frame before left behind. Returns the checks, or none.
+    /// what the frame before left behind.
     /// </summary>
-    public static Invariants? Add(Scene scene, int? seed, int? levels, bool checkInvariants, Action stop)
+    public static RunSystems Add(Scene scene, int? seed, int? levels, bool checkInvariants, Action stop)
     {
-        if (seed is int s) scene.AddSystem(new PlayerBot(s));
+        PlayerBot? bot = seed is int s ? new PlayerBot(s) : null;
+        if (bot is not null) scene.AddSystem(bot);
         if (levels is int n) scene.AddSystem(new LevelTarget(n, stop));
-        if (!checkInvariants) return null;
-        var checks = new Invariants();
-        scene.AddSystem(checks);
-        return checks;
+        Invariants? checks = checkInvariants ? new Invariants() : null;
+        if (checks is not null) scene.AddSystem(checks);
+        return new RunSystems(bot, checks);
     }
 }
+
+/// <summary>The bot and the invariant checks of a run, each when asked for.</summary>
+public sealed record RunSystems(PlayerBot? Bot, Invariants? Checks);

@@ -32,8 +32,13 @@ public sealed class PlayerBot : ISceneSystem
     private Vector3 gearToPointer;
     private bool guided;
 
+    private bool watching;
+
     private Vector2 fedPosition;
     private bool fedHeld;
+
+    /// <summary>Props, shops and advertisements over the run.</summary>
+    public BotTally Tally { get; } = new();
 
     public PlayerBot(int seed)
     {
@@ -95,7 +100,14 @@ public sealed class PlayerBot : ISceneSystem
     private void Look(Scene scene)
     {
         // A full-screen advertisement pays out when its countdown ends: the bot waits it out.
-        if (AdvertisingSdk.Current.Showing is not null) return;
+        AdShowing? ad = AdvertisingSdk.Current.Showing;
+        if (ad is not null)
+        {
+            if (!watching && ad.Format == AdFormat.Rewarded) Tally.Advertisements++;
+            watching = true;
+            return;
+        }
+        watching = false;
         Button? answer = panels.Choose();
         if (answer is not null)
         {
@@ -129,7 +141,7 @@ public sealed class PlayerBot : ISceneSystem
         else
         {
             choice = chooser.Choose(level);
-            if (hud is not null && TryProp(scene, hud, level, choice is not null)) return;
+            if (hud is not null && TryProp(scene, hud, level, choice)) return;
         }
         if (choice is not BotMove move) return;
 
@@ -142,19 +154,20 @@ public sealed class PlayerBot : ISceneSystem
         Go(Phase.Press);
     }
 
-    private bool TryProp(Scene scene, GamePanel hud, LevelMessage level, bool anyMoveFits)
+    private bool TryProp(Scene scene, GamePanel hud, LevelMessage level, BotMove? best)
     {
-        if (ScreenPoints.CanPress(scene, props.Refresh(hud, anyMoveFits, panels), out Vector2 at))
-        {
-            Click(scene, at);
-            return true;
-        }
-        if (ScreenPoints.CanPress(scene, props.Hammer(hud, level, panels), out at))
-        {
-            Click(scene, at);
-            return true;
-        }
+        if (ScreenPoints.CanPress(scene, props.Refresh(hud, best, chooser.LastFits, panels), out Vector2 at)) return UseProp(scene, hud.refreshModel, at);
+        if (ScreenPoints.CanPress(scene, props.Hammer(hud, level, chooser.LastFits, panels), out at)) return UseProp(scene, hud.hammerModel, at);
         return false;
+    }
+
+    private bool UseProp(Scene scene, PropModel prop, Vector2 at)
+    {
+        if (!prop.HasProp()) Tally.Shops++;
+        else if (prop.type == PropType.Refresh) Tally.Refreshes++;
+        else Tally.Hammers++;
+        Click(scene, at);
+        return true;
     }
 
     // Hammer mode: a tap on the lowest gear; with nothing left to smash, the overlay is closed.

@@ -4,27 +4,33 @@ using Torvane.Engine;
 namespace Torvane.Autoplay;
 
 /// <summary>
-/// When the bot reaches for a prop: Refresh when no waiting group fits the board, Hammer now and
-/// then when the board is crowded, on the lowest gear that is not a power gear.
+/// When the bot reaches for a prop: Refresh when no waiting group fits the board, or sometimes when
+/// few placements are left and none of them merges; Hammer now and then when few placements are
+/// left, on the lowest gear that is not a power gear.
 /// </summary>
 public sealed class PropChooser
 {
-    /// <summary>Free open cells at or below which the board counts as crowded.</summary>
-    public const int CrowdedCells = 2;
+    /// <summary>Fitting placements (group and cell) at or below which the board counts as crowded.</summary>
+    public const int CrowdedFits = 4;
+    private const double RefreshChance = 0.5;
     private const double HammerChance = 0.25;
 
     private readonly Random random;
 
     public PropChooser(int seed) => random = new Random(seed);
 
-    /// <summary>The HUD's Refresh button, when no group fits and the bot has not given up on it.</summary>
-    public Button? Refresh(GamePanel hud, bool anyMoveFits, PanelChooser panels)
-        => anyMoveFits || panels.GaveUpProp(PropType.Refresh) ? null : hud.refreshModel.button;
-
-    /// <summary>The HUD's Hammer button, sometimes, when the board is crowded and holds a gear to smash.</summary>
-    public Button? Hammer(GamePanel hud, LevelMessage level, PanelChooser panels)
+    /// <summary>The HUD's Refresh button when the bot wants new groups and has not given up on it this attempt.</summary>
+    public Button? Refresh(GamePanel hud, BotMove? best, int fits, PanelChooser panels)
     {
-        if (panels.GaveUpProp(PropType.Hammer) || FreeCells(level) > CrowdedCells || LowestGear(level) is null) return null;
+        if (panels.GaveUpProp(PropType.Refresh)) return null;
+        bool wanted = best is not BotMove move || (!move.Merges && fits <= CrowdedFits && random.NextDouble() < RefreshChance);
+        return wanted ? hud.refreshModel.button : null;
+    }
+
+    /// <summary>The HUD's Hammer button, sometimes, when few placements are left and the board holds a gear to smash.</summary>
+    public Button? Hammer(GamePanel hud, LevelMessage level, int fits, PanelChooser panels)
+    {
+        if (panels.GaveUpProp(PropType.Hammer) || fits > CrowdedFits || LowestGear(level) is null) return null;
         return random.NextDouble() < HammerChance ? hud.hammerModel.button : null;
     }
 
@@ -44,13 +50,4 @@ public sealed class PropChooser
 
     /// <summary>The overlay's close button of hammer mode.</summary>
     public static Button? HammerClose(GamePanel hud) => hud.Transform.Find("HammerShow/CloseButton")?.SceneObject.GetComponent<Button>();
-
-    private static int FreeCells(LevelMessage level)
-    {
-        int n = 0;
-        List<Hexa> cells = level.HexaManager.hexas;
-        for (int i = 0; i < cells.Count; i++)
-            if (!cells[i].gear && cells[i].lockState == LockState.Unlock && cells[i].hexaType != HexaType.TurnGear) n++;
-        return n;
-    }
 }

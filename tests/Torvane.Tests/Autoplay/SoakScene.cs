@@ -22,7 +22,7 @@ public sealed class SoakScene : IDisposable
         AdvertisingSdk.Current = new AdvertisingSdk();
         scene = GameScene.Build();
         HeadlessHost? host = null;
-        Checks = AutoplaySystems.Add(scene, seed, levels, checkInvariants: true, () => host!.RequestStop())!;
+        Checks = AutoplaySystems.Add(scene, seed, levels, checkInvariants: true, () => host!.RequestStop()).Checks!;
         Host = host = new HeadlessHost(scene);
     }
 

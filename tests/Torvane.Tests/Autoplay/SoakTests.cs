@@ -20,6 +20,19 @@ public class SoakTests
         Assert.Equal(0, soak.Host.Scene.ErrorCount);
     }
 
+    [Fact]
+    public void A_time_out_is_revived_through_the_panel_and_play_goes_on_with_more_time()
+    {
+        using var soak = new SoakScene(seed: 3);
+        Assert.True(soak.RunUntil(() => GameManager.IsGamePlaying && soak.Level.gearGroups.Count > 0, 3000), "the level never started");
+        soak.Level.PlayerCtrl.CountDown = 0.5f;
+
+        Assert.True(soak.RunUntil(() => soak.Checks.Revives == 1, 1200), $"no revive: {GameManager.GameState}");
+        Assert.Equal(GameState.Playing, GameManager.GameState);
+        Assert.InRange(soak.Level.PlayerCtrl.CountDown, 55f, 60f);
+        Assert.True(soak.Checks.ViolationCount == 0, soak.Report());
+    }
+
     [Theory]
     [InlineData("negative count", "conflateNum is -1")]
     [InlineData("stuck count", "conflateNum is 1 on a board still")]
