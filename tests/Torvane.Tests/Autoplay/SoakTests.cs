@@ -33,6 +33,20 @@ public class SoakTests
         Assert.True(soak.Checks.ViolationCount == 0, soak.Report());
     }
 
+    [Fact]
+    public void The_checks_allocate_nothing_on_a_sound_frame()
+    {
+        using var soak = new SoakScene(seed: 5);
+        Assert.True(soak.RunUntil(() => GameManager.IsGamePlaying && GearOnBoard(soak.Level) is not null, 20000), "the bot never placed a gear");
+        soak.Checks.Check(soak.Host.Scene);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) soak.Checks.Check(soak.Host.Scene);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, soak.Checks.ViolationCount);
+    }
+
     [Theory]
     [InlineData("negative count", "conflateNum is -1")]
     [InlineData("stuck count", "conflateNum is 1 on a board still")]
