@@ -10,8 +10,11 @@ namespace Torvane.Desktop;
 /// <summary>
 /// Draws the canvases after the 3D scene, element by element in the toolkit's drawing order:
 /// images (a plain colour, drawn shapes or a pixel picture, with fill amounts and greying) and
-/// labels (laid out once per change of text, size or width). Clip areas and fills become
-/// scissor boxes. Raylib's 2D coordinates have y down; the toolkit's screen points have y up.
+/// labels (laid out once per change of text, size or width). Each element is drawn upright in
+/// its own frame, screen pixels along its edges with the origin at its upper-left corner, and
+/// a transform takes that frame onto the quad of its screen corners, so turned, scaled and
+/// mirrored elements come out as such. Clip areas become scissor boxes; fills and pies are cut
+/// in the element's frame. Raylib's 2D coordinates have y down; the toolkit's have y up.
 /// </summary>
 internal sealed unsafe class CanvasDrawer : IDisposable
 {
@@ -20,8 +23,12 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     private readonly List<CanvasDrawItem> items = new();
     private readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
     private readonly TextLayouter text;
+    private readonly QuadClip clip = new();
     private readonly Vector2[] corners = new Vector2[4];
     private int screenHeight;
+    // The current element's frame on screen: its upper-left corner and one frame unit along x and y.
+    private Vector2 frameOrigin, frameX, frameY;
+    private Rectangle? scissor;
 
     public CanvasDrawer(FontSet fonts) => text = new TextLayouter(fonts);
 
@@ -29,27 +36,70 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     {
         order.Collect(scene, items);
         screenHeight = scene.ScreenHeight;
+        clip.BeginFrame(scene.ScreenWidth, scene.ScreenHeight);
+        // A mirrored element winds the other way round.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < items.Count; i++)
         {
             CanvasDrawItem item = items[i];
             item.GetScreenCorners(corners);
-            Rectangle r = Bounds();
-            if (r.Width <= 0 || r.Height <= 0) continue;
+            if (!Frame(item, out Rectangle r, out float ppu)) continue;
+            scissor = item.Clipped ? ClipBox(item) : null;
+            if (scissor is { } s)
+            {
+                if (s.Width <= 0 || s.Height <= 0) continue;
+                QuadClip.Scissor(s);
+            }
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(FrameMatrix());
             switch (item.Graphic)
             {
                 case EImage img: DrawImage(img, item, r); break;
-                case Label label: DrawLabel(label, item, r); break;
+                case Label label: DrawLabel(label, item, r, ppu); break;
             }
+            Rlgl.PopMatrix();
+            if (scissor is not null) Raylib.EndScissorMode();
         }
+        // Culling applies when the batch is drawn, so draw it before culling comes back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The element's box in Raylib's coordinates (top left origin).</summary>
-    private Rectangle Bounds()
+    /// <summary>
+    /// Sets the element's frame from its corners; <paramref name="r"/> is the element in its frame and
+    /// <paramref name="ppu"/> pixels per canvas unit along its width. False when it covers nothing.
+    /// </summary>
+    private bool Frame(in CanvasDrawItem item, out Rectangle r, out float ppu)
     {
-        Vector2 min = corners[0], max = corners[0];
-        for (int i = 1; i < 4; i++) { min = Vector2.Min(min, corners[i]); max = Vector2.Max(max, corners[i]); }
-        return new Rectangle(min.X, screenHeight - max.Y, max.X - min.X, max.Y - min.Y);
+        Vector2 lowerLeft = Flip(corners[0]), upperLeft = Flip(corners[1]), upperRight = Flip(corners[2]);
+        Vector2 across = upperRight - upperLeft, down = lowerLeft - upperLeft;
+        float width = across.Length(), height = down.Length();
+        CanvasRect rect = item.Graphic.RectTransform.Rect;
+        float w = MathF.Abs(rect.Width), h = MathF.Abs(rect.Height);
+        r = default;
+        ppu = 0;
+        if (width < 1e-4f || height < 1e-4f || w < 1e-6f || h < 1e-6f) return false;
+        // One scale for both axes, so that a squashing scale squashes the drawing too.
+        ppu = width / w;
+        r = new Rectangle(0, 0, width, h * ppu);
+        frameOrigin = upperLeft;
+        frameX = across / width;
+        frameY = down / r.Height;
+        return true;
     }
+
+    private Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
+
+    /// <summary>The frame as Raylib's (column-vector) transform.</summary>
+    private Matrix4x4 FrameMatrix() => new(
+        frameX.X, frameY.X, 0, frameOrigin.X,
+        frameX.Y, frameY.Y, 0, frameOrigin.Y,
+        0, 0, 1, 0,
+        0, 0, 0, 1);
+
+    /// <summary>Starts cutting the next draws to a box of the element's frame; false when the box is empty.</summary>
+    private bool BeginLocalClip(Rectangle box)
+        => clip.Begin(frameOrigin + frameX * box.X + frameY * box.Y, frameX * box.Width, frameY * box.Height, scissor);
 
     private Rectangle ClipBox(in CanvasDrawItem item)
         => new(item.ClipMin.X, screenHeight - item.ClipMax.Y, item.ClipMax.X - item.ClipMin.X, item.ClipMax.Y - item.ClipMin.Y);
@@ -64,13 +114,8 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         bool filled = img.Type == ImageType.Filled;
         if (filled && img.FillAmount <= 0f) return;
         bool radial = filled && img.FillMethod == FillMethod.Radial360 && img.FillAmount < 1f;
-        Rectangle? scissor = item.Clipped ? ClipBox(item) : null;
-        if (filled && !radial && img.FillAmount < 1f) scissor = Intersect(scissor, FillBox(img, r));
-        if (scissor is { } s)
-        {
-            if (s.Width <= 0 || s.Height <= 0) return;
-            Raylib.BeginScissorMode((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
-        }
+        bool cut = filled && !radial && img.FillAmount < 1f;
+        if (cut && !BeginLocalClip(FillBox(img, r))) return;
 
         // Radial fills as an arc from the origin side, in y-up degrees (0 = right, counter-clockwise).
         float arcStart = 0, arcEnd = 360;
@@ -93,7 +138,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         }
         else DrawShapes(sprite, r, color, img.IsGreyed, radial, arcStart, arcEnd);
 
-        if (scissor is not null) Raylib.EndScissorMode();
+        if (cut) clip.End();
     }
 
     private void DrawShapes(Sprite sprite, Rectangle r, EColor tint, bool grey, bool radial, float arcStart, float arcEnd)
@@ -147,12 +192,12 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     private static Vector2 Map(Vector2 p, Rectangle r, float sx, float sy) => new(r.X + p.X * sx, r.Y + r.Height - p.Y * sy);
 
     /// <summary>A pie over a rectangle: a sector big enough to cover it, cut to the rectangle.</summary>
-    private static void DrawPie(Rectangle r, float start, float end, EColor color)
+    private void DrawPie(Rectangle r, float start, float end, EColor color)
     {
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        if (!BeginLocalClip(r)) return;
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         Raylib.DrawCircleSector(centre, MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f, -end, -start, Segments * 2, ToRaylib(color));
-        Raylib.EndScissorMode();
+        clip.End();
     }
 
     private static Rectangle FillBox(EImage img, Rectangle r)
@@ -164,14 +209,6 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         return img.FillOrigin == 1 ? new Rectangle(r.X, r.Y, r.Width, r.Height * f) : new Rectangle(r.X, r.Y + r.Height * (1 - f), r.Width, r.Height * f);
     }
 
-    private static Rectangle? Intersect(Rectangle? a, Rectangle b)
-    {
-        if (a is not { } x) return b;
-        float x0 = MathF.Max(x.X, b.X), y0 = MathF.Max(x.Y, b.Y);
-        float x1 = MathF.Min(x.X + x.Width, b.X + b.Width), y1 = MathF.Min(x.Y + x.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
-
     private static Rectangle Fit(Rectangle r, float aspect)
     {
         if (r.Width / r.Height > aspect) { float w = r.Height * aspect; return new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height); }
@@ -179,14 +216,12 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         return new Rectangle(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
     }
 
-    private void DrawLabel(Label label, in CanvasDrawItem item, Rectangle r)
+    private void DrawLabel(Label label, in CanvasDrawItem item, Rectangle r, float ppu)
     {
         if (label.Text.Length == 0) return;
         EColor color = Shade(label.DrawColor, item.Alpha, false);
         if (color.A <= 0f) return;
-        if (item.Clipped) { var s = ClipBox(item); Raylib.BeginScissorMode((int)s.X, (int)s.Y, (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height)); }
-        text.Draw(label, r, item.PixelsPerUnit, color);
-        if (item.Clipped) Raylib.EndScissorMode();
+        text.Draw(label, r, ppu, color);
     }
 
     /// <summary>Colour times the groups' alpha; greyed images lose their saturation.</summary>
@@ -213,12 +248,15 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        // Repeating would blend each edge with the opposite one.
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         textures[sprite] = tex;
         return tex;
     }
 
     public void Dispose()
     {
+        clip.Dispose();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         textures.Clear();
     }

@@ -55,7 +55,8 @@ internal sealed class TextLayouter
     {
         if (!layouts.TryGetValue(l, out var lay)) layouts[l] = lay = new Layout();
         string plain = l.PlainText;
-        if (ReferenceEquals(lay.Plain, plain) && lay.Width == r.Width && lay.Height == r.Height && lay.Ppu == ppu && lay.FontSize == l.FontSize
+        // A turning element's edge lengths wobble in the last digits: that is no change of size.
+        if (ReferenceEquals(lay.Plain, plain) && Near(lay.Width, r.Width) && Near(lay.Height, r.Height) && Near(lay.Ppu * 1000f, ppu * 1000f) && lay.FontSize == l.FontSize
             && lay.Alignment == l.Alignment && lay.Wrap == l.Wrap && lay.Bold == l.Bold && lay.Italic == l.Italic && lay.BestFit == l.BestFit
             && lay.Overflow == l.Overflow && lay.LineSpacing == l.LineSpacing)
             return lay;
@@ -74,6 +75,8 @@ internal sealed class TextLayouter
         Place(l, lay, r);
         return lay;
     }
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
 
     private bool Fits(float width)
     {

@@ -62,6 +62,27 @@ public class BoardTests
         Assert.Equal(points, f.Level.currentGradeNum);
     }
 
+    // Ticks come as often as a score popup lasts, and quick chains pop combos on one cell.
+    [Theory]
+    [InlineData("score", 50)]
+    [InlineData("combo", 78)]
+    public void A_popup_started_during_the_last_one_comes_back_to_the_label_s_resting_place(string which, int rising)
+    {
+        using var f = Flower();
+        f.Put(0, 0, 3);
+        Hexa cell = f[0, 0];
+        Label3D label = which == "score" ? cell.integralText! : cell.comboText!;
+        Action pop = which == "score" ? cell.ShowIntegral : () => cell.ShowCombo(1);
+        System.Numerics.Vector3 rest = label.Transform.Position;
+        pop();
+        f.Step(rising);
+        Assert.True(label.Transform.Position.Y > rest.Y + 0.01f);
+        pop();
+        f.Step(100);
+        Assert.False(label.SceneObject.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(rest, label.Transform.Position) < 1e-4f);
+    }
+
     // The space check tries each empty anchor with a group needing its Left and RightUp neighbours.
     [Theory]
     [InlineData("", false)]
@@ -122,6 +143,30 @@ public class BoardTests
         Assert.DoesNotContain(island, gears);
         f[0, 0].RemoveGear();
         Assert.True(f[0, 0].gear);
+    }
+
+    [Fact]
+    public void The_walk_s_angle_fixes_wait_for_the_next_update_and_run_in_order_with_the_rotations_then()
+    {
+        // Power (0,0) drives (1,0), which drives (2,0); each driver lies straight left of its gear.
+        using var f = new BoardFixture();
+        f.AddCell(0, 0, HexaType.TurnGear);
+        f.AddCell(1, 0);
+        f.AddCell(2, 0);
+        f.Link();
+        f.Put(1, 0, 2);
+        f.Put(2, 0, 2);
+        f[0, 0].GetAllConnectedGears();
+        Assert.Equal(0f, Yaw(f[1, 0]), 3);
+
+        // Turned after the walk, before the fixes run: they see this rotation.
+        f[0, 0].gear!.gearTransform.LocalEulerAngles = new System.Numerics.Vector3(0, 30, 0);
+        f.Step();
+        // 360 − driver yaw − 180 + 22.5, the second from the first's new yaw.
+        Assert.Equal(172.5f, Yaw(f[1, 0]), 3);
+        Assert.Equal(30f, Yaw(f[2, 0]), 3);
+
+        static float Yaw(Hexa h) => h.gear!.gearTransform.LocalEulerAngles.Y;
     }
 
     [Theory]

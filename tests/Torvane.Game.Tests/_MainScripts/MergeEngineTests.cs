@@ -1,4 +1,5 @@
 using Brightfold.Torvane;
+using Torvane.Engine;
 
 namespace Torvane.Game.Tests._MainScripts;
 
@@ -32,6 +33,52 @@ public class MergeEngineTests
         // One Conflate at once plus one per source.
         Assert.Equal(size, f.Sounds.Count(s => s.clip == "Conflate"));
         Assert.All(new[] { f[0, 0], f[1, 0] }, h => Assert.Equal((HexaState.Free, ConflateState.Free), (h.hexaState, h.conflateState)));
+    }
+
+    // Tuning of the fixture: move and shrink 0.2 s, landing pulse 0.1 s each way, settle 0.1 s.
+    // Frames at 60 a second when the last source gear is gone, the landing gear shows its new
+    // number (midpoint) and the board settles (end); step mode flies its two sources in turn.
+    [Theory]
+    [InlineData(false, false, 3, 12, 6, 18)]
+    [InlineData(false, true, 3, 12, 18, 30)]
+    [InlineData(true, false, 2, 24, 30, 42)]
+    public void A_merge_keeps_its_timeline(bool stepConf, bool waitConfTime, int conflates, int sourcesGone, int midpoint, int end)
+    {
+        using var f = Rows();
+        f.Config.stepConf = stepConf;
+        f.Config.waitConfTime = waitConfTime;
+        f.Put(1, 0, 2);
+        f.Put(2, 0, 2);
+        f.Drop((0, 0, 2));
+        Label3D number = f[0, 0].gear!.indexText!;
+        int gone = -1, mid = -1, settled = -1;
+        for (int frame = 1; frame <= 120 && settled < 0; frame++)
+        {
+            f.Step();
+            if (gone < 0 && f.Grade(1, 0) is null && f.Grade(2, 0) is null) gone = frame;
+            if (mid < 0 && number.Text == "3") mid = frame;
+            if (f.Board.conflateNum == 0) settled = frame;
+        }
+        // A tween ends on the frame its time is reached, or the next when the sum of frame times falls just short.
+        Assert.InRange(gone, sourcesGone, sourcesGone + 1);
+        Assert.InRange(mid, midpoint, midpoint + 1);
+        Assert.InRange(settled, end, end + 1);
+        Assert.Equal(conflates, f.Sounds.Count(s => s.clip == "Conflate"));
+    }
+
+    [Fact]
+    public void A_level_torn_down_mid_merge_runs_none_of_the_merge_s_later_steps()
+    {
+        using var f = Rows();
+        f.Put(1, 0, 2);
+        f.Put(2, 0, 2);
+        f.Drop((0, 0, 2));
+        f.Step(3);
+        Engine.EngineObject.DestroyImmediate(f.Level.SceneObject);
+        f.Step(60);
+        Assert.Equal(0, f.Scene.ErrorCount);
+        Assert.Equal(0, f.LogCount("判断空位"));
+        Assert.DoesNotContain(f.Sounds, s => s.clip.StartsWith("Merge"));
     }
 
     [Fact]

@@ -8,9 +8,11 @@ public sealed class GlobalConfig
     /// <summary>A copy goes on each image of a greyed-out button.</summary>
     public Material? UIBtnMaterial;
     public List<RewardItemIcon> RewardItemIcons = new();
+    /// <summary>Inspector header: "价格设置".</summary>
     public int revivePrice;
     public int winGold;
     public int winADGold;
+    /// <summary>Inspector header: "地板材质".</summary>
     public Material? NormalMaterial;
     public Material? LockMaterial;
     public Color ComboColor = Color.White;

@@ -136,9 +136,8 @@ public class PlayerCtrl : Component
             drag = false;
             if (currentGears)
             {
-                GearGroup held = currentGears!;
+                currentGears!.ReturnToLastPos();
                 currentGears = null;
-                held.ReturnToLastPos();
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Torvane.Engine;
 using Brightfold.Torvane;
@@ -32,9 +31,11 @@ public partial class Hexa
         ResetVisitedStatus();
         var result = new List<Gear>();
         var queue = new Queue<Hexa>();
-        var fixes = new List<(Hexa cell, Hexa from)>();
         queue.Enqueue(this);
         _isVisited = true;
+        // The angle fixes wait for the tweens' next update and run in the order queued, with the
+        // placements of that moment. Tied to the cell so that a level torn down first runs none.
+        Sequence fixes = Tweens.Sequence().SetTarget(this);
         while (queue.Count > 0)
         {
             Hexa c = queue.Dequeue();
@@ -51,20 +52,11 @@ public partial class Hexa
                 if (m == 0 || m > w || n.OnlyOneAdjacentHexa())
                 {
                     n.gear.layerNumber = w;
-                    fixes.Add((n, c));
+                    fixes.AppendCallback(() => FixGearAngle(n.gear, c.gear, n, c));
                 }
             }
         }
-        if (fixes.Count > 0 && SceneObject.Scene is not null) StartRoutine(RunAngleFixes(fixes));
         return result;
-    }
-
-    // The fixes run at the next update, in order, with the placements of that moment.
-    private IEnumerator RunAngleFixes(List<(Hexa cell, Hexa from)> fixes)
-    {
-        yield return null;
-        for (int i = 0; i < fixes.Count; i++)
-            FixGearAngle(fixes[i].cell.gear!, fixes[i].from.gear!, fixes[i].cell, fixes[i].from);
     }
 
     /// <summary>True when exactly one neighbour holds a gear (power gears count).</summary>
@@ -77,10 +69,11 @@ public partial class Hexa
     }
 
     /// <summary>Turns a driven gear so that its teeth sit in the gaps of its driver's.</summary>
-    public void FixGearAngle(Gear newGear, Gear targetGear, Hexa newHexa, Hexa targetHexa)
+    public void FixGearAngle(Gear? newGear, Gear? targetGear, Hexa newHexa, Hexa targetHexa)
     {
-        if (!newGear || !targetGear || newGear.gearTransform is null || targetGear.gearTransform is null) return;
-        Transform driven = newGear.gearTransform, driver = targetGear.gearTransform;
+        if (!newGear || !targetGear) return;
+        Transform? driven = newGear!.gearTransform, driver = targetGear!.gearTransform;
+        if (driven is null || driver is null) return;
         driven.Rotation = driver.Rotation;
         Vector3 normal = GlobalConfigMgr.IsInitialized && GlobalConfigMgr.Instance.clickPanel ? GlobalConfigMgr.Instance.clickPanel!.Up : Vector3.UnitY;
         float a = CalculateAngleOnPlane(driven.Position, driver.Position, normal);

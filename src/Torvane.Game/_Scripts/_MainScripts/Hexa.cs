@@ -62,8 +62,6 @@ public partial class Hexa : Component
 
     protected override void OnFirstFrame() => Init();
 
-    protected override void OnFrame() => StepIntegralPopup();
-
     public void Init()
     {
         underObj = Transform.Find("gear_base01")?.SceneObject;

@@ -8,7 +8,7 @@ public class HexaManager : Component
     public int ComboNum;
     public List<Hexa> hexas = new();
 
-    // The highest grade a merge of the settling drop raised above the level's top grade; 0 for none.
+    // The highest grade a merge raised above the level's top grade since the last top-grade update; 0 for none.
     [NotCopied] private int pendingTopGrade;
 
     private static GlobalConfigMgr Config => Hexa.Config;
@@ -61,25 +61,36 @@ public class HexaManager : Component
         }
     }
 
-    /// <summary>Remembers a merge that lifts the top grade; the drop applies it when it settles.</summary>
+    /// <summary>Remembers a merge that lifts the top grade; the merge that settles the board applies it.</summary>
     internal void NoteRise(int grade)
     {
         if (grade > pendingTopGrade) pendingTopGrade = grade;
     }
 
-    /// <summary>One merge step or its end is over; the last one settles the board.</summary>
-    internal void StepDone(bool mergeEnd)
+    /// <summary>A merge step that started no merge is over; the last one in flight runs the space check.</summary>
+    internal void StepEnded()
+    {
+        conflateNum -= 1;
+        if (conflateNum == 0) HasVacancy();
+    }
+
+    /// <summary>
+    /// A merge has ended. The one that settles the board first lifts the top grade to the highest
+    /// grade any merge since the last such update reached, with the grade-window clean-up, then
+    /// runs the space check.
+    /// </summary>
+    internal void MergeEnded()
     {
         conflateNum -= 1;
         if (conflateNum != 0) return;
         var level = Hexa.Level;
-        if (pendingTopGrade > 0 && level is not null && pendingTopGrade > level.maxGrade)
+        int rise = pendingTopGrade;
+        pendingTopGrade = 0;
+        if (level is not null && rise > level.maxGrade)
         {
-            level.maxGrade = pendingTopGrade;
-            pendingTopGrade = 0;
+            level.maxGrade = rise;
             RemoveLowGrade();
         }
-        pendingTopGrade = 0;
         HasVacancy();
     }
 
