@@ -7,8 +7,14 @@ namespace Brightfold.Torvane;
 /// <summary>Builds the game's scene: every manager on its object, with its set-up values.</summary>
 public static class GameScene
 {
-    /// <summary>Where the camera looks from: above the board, a little towards the slots.</summary>
-    public static readonly Vector3 CameraPosition = new(0, 20, -1.3f);
+    /// <summary>Where the camera looks from: above the board, a little towards the slots, so board and slots sit between the HUD's top rows and its props bar.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 20, -0.3f);
+
+    /// <summary>
+    /// The levels' lens sizes are for a screen without our HUD framing; this scales them so the
+    /// board and the slots fill the space between the HUD's rows, the slots still inside the width.
+    /// </summary>
+    public const float LensScale = 0.87f;
 
     /// <summary>The drag plane's holder; the plane lies 0.5 above it.</summary>
     public const float ClickPanelHeight = 0.5f;
@@ -61,7 +67,7 @@ public static class GameScene
         var obj = new SceneObject("Main Camera");
         var cam = obj.AddComponent<Camera>();
         cam.Orthographic = true;
-        cam.OrthographicSize = 5.96f;
+        cam.OrthographicSize = 5.96f * LensScale;
         cam.BackgroundColor = new Color(0.13f, 0.17f, 0.25f);
         obj.Transform.Position = CameraPosition;
         // Looking straight down, with the board's +z at the top of the screen.

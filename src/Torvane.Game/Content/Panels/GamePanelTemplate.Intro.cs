@@ -12,7 +12,7 @@ public static partial class GamePanelTemplate
 {
     /// <summary>The intro card's centre below the top edge, and its size.</summary>
     public static readonly Vector2 StartPartPosition = new(0, -420);
-    public static readonly Vector2 StartPartSize = new(690, 470);
+    public static readonly Vector2 StartPartSize = new(710, 470);
 
     /// <summary>The goal icon's home on the long bar, from the goal bar group's top left corner.</summary>
     public static readonly Vector2 IconHome = new(35, -24);
@@ -37,11 +37,11 @@ public static partial class GamePanelTemplate
         // Children 0, 2 and 3 are the ones the intro moves and borrows; their order is fixed.
         Label tips = Text(part, "Tips", new Vector2(430, 56), new Vector2(85, 90), "Fill the bar before time runs out!", 30, UiPalette.TextSoft);
         tips.Bold = false;
-        Text(part, "TimeTitle", new Vector2(200, 60), new Vector2(-175, -170), "Time", 42, UiPalette.TextDark).Alignment = Alignment.MiddleRight;
+        Text(part, "TimeTitle", new Vector2(200, 60), new Vector2(-205, -170), "Time", 42, UiPalette.TextDark).Alignment = Alignment.MiddleRight;
         Text(part, "Title", new Vector2(430, 72), new Vector2(85, 162), "Level Goal", 56, UiPalette.TextDark);
 
         Vector2 iconOnCanvas = GoalPartPosition + new Vector2(-GoalPartSize.X / 2, GoalPartSize.Y / 2) + IconHome;
-        SceneObject slot = UiBuild.Child(part, "IconSlot", new Vector2(190, 190), iconOnCanvas - StartPartPosition);
+        SceneObject slot = UiBuild.Child(part, "IconSlot", new Vector2(156, 156), iconOnCanvas - StartPartPosition);
         UiBuild.AddImage(slot, HudSprites.GlowDisc, Color.White, raycastTarget: false);
 
         SceneObject goal = UiBuild.Child(part, "GoalText", new Vector2(280, 100));

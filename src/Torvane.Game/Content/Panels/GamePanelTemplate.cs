@@ -15,12 +15,12 @@ public static partial class GamePanelTemplate
     public static readonly Vector2 TopLeft = new(0f, 1f);
 
     /// <summary>The goal bar's group: centre below the top edge, and its size.</summary>
-    public static readonly Vector2 GoalPartPosition = new(-60, -290);
+    public static readonly Vector2 GoalPartPosition = new(-70, -290);
     public static readonly Vector2 GoalPartSize = new(480, 75);
 
     private static readonly Color BarColor = Color.FromHex("#1B2238D9");
     private static readonly Sprite LevelPill = Sprite.RoundedRect("LevelPill", 250, 64, 32, UiPalette.HudPill);
-    private static readonly Sprite CountPill = Sprite.RoundedRect("CountPill", 140, 64, 32, BarColor);
+    private static readonly Sprite CountPill = Sprite.RoundedRect("CountPill", 132, 64, 32, BarColor);
     private static readonly Sprite GoalBack = Sprite.RoundedRect("GoalBack", 480, 75, 37.5f, Color.White);
     private static readonly Sprite GoalBadge = Sprite.Circle("GoalBadge", 92, Color.White);
     private static readonly Sprite BarBack = Sprite.RoundedRect("BarBack", 420, 40, 20, HudSprites.BarBack);
@@ -90,12 +90,12 @@ public static partial class GamePanelTemplate
         SceneObject flag = Place(part, "Fenjie", TopLeft, new Vector2(452, -19), new Vector2(40, 44));
         UiBuild.AddImage(flag, HudSprites.Flag, Color.White, raycastTarget: false);
         hud.fenjie = flag;
-        SceneObject flagDown = Place(part, "Fenjie_Down", TopLeft, new Vector2(320, -22), new Vector2(32, 36));
-        UiBuild.AddImage(flagDown, HudSprites.Flag, Color.White, raycastTarget: false);
+        SceneObject flagDown = Place(part, "Fenjie_Down", TopLeft, new Vector2(320, -22), new Vector2(10, 46));
+        UiBuild.AddImage(flagDown, Sprite.RoundedRect("GoalTick", 10, 46, 5, Color.FromHex("#E6E9F0")), Color.White, raycastTarget: false);
         flagDown.SetActive(false);
         hud.fenjie_Down = (RectTransform)flagDown.Transform;
 
-        SceneObject text = Place(part, "ProgressText", TopLeft, new Vector2(245, -21), new Vector2(320, 40));
+        SceneObject text = Place(part, "ProgressText", TopLeft, new Vector2(190, -21), new Vector2(240, 40));
         hud.ProgressText = UiBuild.AddLabel(text, "0/0", 28, UiPalette.TextLight, bold: true);
         text.AddComponent<CanvasGroup>().BlocksPointer = false;
 
@@ -104,10 +104,10 @@ public static partial class GamePanelTemplate
         UiBuild.AddImage(icon, HudSprites.GoalStar, Color.White, raycastTarget: false);
         hud.ProgressIcon = (RectTransform)icon.Transform;
 
-        SceneObject count = Place(part, "CountDown", new Vector2(1, 0.5f), new Vector2(90, -3), new Vector2(140, 64));
+        SceneObject count = Place(part, "CountDown", new Vector2(1, 0.5f), new Vector2(76, -3), new Vector2(132, 64));
         UiBuild.AddImage(count, CountPill, Color.White, raycastTarget: false);
-        UiBuild.AddImage(UiBuild.Child(count, "Clock", new Vector2(40, 40), new Vector2(-44, 1)), HudSprites.Clock, Color.White, raycastTarget: false);
-        hud.CountDownText = UiBuild.AddLabel(UiBuild.Child(count, "Text", new Vector2(96, 56), new Vector2(18, 0)), "00:00", 32, UiPalette.TextLight, bold: true);
+        UiBuild.AddImage(UiBuild.Child(count, "Clock", new Vector2(34, 34), new Vector2(-44, 1)), HudSprites.Clock, Color.White, raycastTarget: false);
+        hud.CountDownText = UiBuild.AddLabel(UiBuild.Child(count, "Text", new Vector2(92, 56), new Vector2(17, 0)), "00:00", 28, UiPalette.TextLight, bold: true);
         hud.CountDown = (RectTransform)count.Transform;
     }
 

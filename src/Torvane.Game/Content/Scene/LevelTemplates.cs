@@ -25,7 +25,7 @@ public static class LevelTemplates
         var root = new SceneObject("Level_" + data.Number.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
         var msg = root.AddComponent<LevelMessage>();
         msg.levelConfig = data.levelConfig;
-        msg.CameraSize = data.CameraSize;
+        msg.CameraSize = data.CameraSize * GameScene.LensScale;
         msg.GradeGoal = data.GradeGoal;
         msg.CountDown = data.CountDown;
         msg.extraGoals = new List<ExtraGoal>(data.extraGoals);

@@ -16,8 +16,8 @@ public partial class GamePanel
     /// <summary>Waits for the level and its player controller, shows the goal, then plays the intro.</summary>
     public IEnumerator GetGoal()
     {
-        // First looked at on the next frame: the level loaded in the call that opened this HUD
-        // is the one presented, never the one being replaced.
+        // First looked at on the next routine step, after the call that opened this HUD has
+        // returned: the level that call loads is the one presented, never the one it replaces.
         yield return null;
         while (CurrentLevel() is null) yield return null;
         if (goalText) goalText.Text = ((decimal)CurrentLevel()!.GradeGoal).ToString(CultureInfo.InvariantCulture);
