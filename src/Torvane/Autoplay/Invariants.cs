@@ -27,6 +27,7 @@ public sealed class Invariants : ISceneSystem
     private float lastMotion;
     private int lastGearCount = -1;
     private int stillFrames;
+    private bool stuckReported;
     private int lastErrorCount;
     private Transform? levelParent;
 
@@ -118,8 +119,13 @@ public sealed class Invariants : ISceneSystem
 
         TrackMotion(level);
         bool hammer = GameManager.IsGamePaused || GlobalConfigMgr.Instance.isHammer;
-        if (stillFrames == SettleFrames && !hammer && board.conflateNum != 0)
-            Fail("conflateNum is " + board.conflateNum + " on a board still for " + SettleFrames + " frames");
+        if (stillFrames < SettleFrames) stuckReported = false;
+        else if (!hammer && board.conflateNum != 0 && !stuckReported)
+        {
+            // Once for each still spell: a count left behind stays until something moves.
+            stuckReported = true;
+            Fail("conflateNum is " + board.conflateNum + " on a board still for " + stillFrames + " frames");
+        }
     }
 
     // A sum over the placement of every gear on the board and in the waiting groups: any move,
