@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Torvane.Engine;
 
@@ -72,6 +73,11 @@ public static class LevelTemplates
             SceneObject gearObj = EngineObject.Instantiate(BoardTemplates.Gear(), obj.Transform);
             var gear = gearObj.GetComponent<Gear>()!;
             gear.gradeIndex = c.Gear;
+            // Set up as a placed gear would be: its spinning mesh, its number and its grade's look.
+            gear.gearTransform = gearObj.Transform.GetChild(0);
+            gear.indexText = gearObj.GetComponentInChildren<Label3D>(includeInactive: true);
+            if (gear.indexText is not null) gear.indexText.Text = c.Gear.ToString(CultureInfo.InvariantCulture);
+            gear.gearTransform.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial = BoardMaterials.Grade(SkinManager.GradeKey(c.Gear));
             hexa.gear = gear;
         }
         return obj.Transform;
