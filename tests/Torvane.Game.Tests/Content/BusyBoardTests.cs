@@ -25,7 +25,7 @@ public sealed class BusyBoardTests : IDisposable
         DragOverTheBoard(slot, board);
         game.Release();
 
-        GamePanel hud = StandInPanels.GetGamePanel()!;
+        GamePanel hud = GamePanel.Current!;
         Gear gear = level.PlayerCtrl.turnGears[0];
         float score = level.currentGradeNum;
         string progress = hud.ProgressText.Text, countdown = hud.CountDownText.Text;
