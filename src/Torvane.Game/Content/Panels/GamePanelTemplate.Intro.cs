@@ -48,7 +48,7 @@ public static partial class GamePanelTemplate
         ((RectTransform)goal.Transform).Pivot = new Vector2(0, 0.5f);
         hud.goalText = UiBuild.AddLabel(goal, "0", 80, HudSprites.StarRim, bold: true);
         hud.goalText.Alignment = Alignment.MiddleLeft;
-        Text(part, "GoalLabel", new Vector2(160, 60), new Vector2(-210, 4), "Goal", 42, UiPalette.TextDark).Alignment = Alignment.MiddleRight;
+        Text(part, "GoalLabel", new Vector2(150, 60), new Vector2(-222, 4), "Goal", 42, UiPalette.TextDark).Alignment = Alignment.MiddleRight;
 
         panel.SetActive(false);
     }

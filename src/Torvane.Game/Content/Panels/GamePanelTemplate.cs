@@ -116,7 +116,7 @@ public static partial class GamePanelTemplate
     {
         SceneObject show = Place(root, "HammerShow", new Vector2(0.5f, 0), new Vector2(0, WidgetTemplates.PropPanelShownY), new Vector2(700, 170));
         show.AddComponent<CanvasGroup>();
-        UiBuild.AddImage(show, Sprite.RoundedRect("HammerCard", 700, 170, 44, Color.FromHex("#1B2238F2")), Color.White);
+        UiBuild.AddImage(show, Sprite.RoundedRect("HammerCard", 700, 170, 44, Color.FromHex("#1B2238")), Color.White);
         UiBuild.AddImage(UiBuild.Child(show, "Icon", new Vector2(110, 110), new Vector2(-260, 0)), UiIcons.Hammer, Color.White, raycastTarget: false);
         Label tips = UiBuild.AddLabel(UiBuild.Child(show, "Tips", new Vector2(380, 120), new Vector2(-20, 0)), "Tap a gear to smash it!", 40, UiPalette.TextLight, bold: true);
         tips.Alignment = Alignment.MiddleLeft;

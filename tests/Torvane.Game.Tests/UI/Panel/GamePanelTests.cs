@@ -149,6 +149,30 @@ public class GamePanelTests
         Assert.InRange(game.Level.PlayerCtrl.CountDown, 59.9f, 60f);
     }
 
+    [Theory]
+    [InlineData(40f, 3, 0)]
+    [InlineData(100000f, 1, 2)]
+    public void Floating_stars_take_free_places_in_their_band_and_skip_when_none_is_left(float spacing, int shown, int warnings)
+    {
+        using var game = new GameFixture();
+        GamePanel hud = Play(game);
+        GlobalConfigMgr tuning = GlobalConfigMgr.Instance;
+        (tuning.starNumMin, tuning.starNumMax, tuning.minSpacing) = (3, 3, spacing);
+
+        using var log = Log.Capture();
+        hud.GetEnergyShow(5);
+
+        Assert.Equal((shown, warnings), (hud.spawnedObjects.Count, log.OfLevel(LogLevel.Warning).Count));
+        foreach (RectTransform star in hud.spawnedObjects)
+        {
+            Assert.Equal(UIStars.Prefix + "5", star.SceneObject.GetComponentInChildren<Label>()!.Text);
+            Assert.InRange(star.AnchoredPosition.X, -220, 219);
+            Assert.InRange(star.AnchoredPosition.Y, 860, 919);
+        }
+        hud.ClearSpawnedObjects();
+        Assert.Empty(hud.spawnedObjects);
+    }
+
     [Fact]
     public void The_parts_slide_in_a_fixed_three_tenths_while_the_HUD_takes_its_own_time()
     {
