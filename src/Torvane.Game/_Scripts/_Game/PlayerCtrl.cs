@@ -233,7 +233,7 @@ public class PlayerCtrl : Component
                 cell.HammerHit();
                 GamePanel.Current?.hammerModel.UseProp();
             }
-            else StandInPanels.ShowTips("No Gear");
+            else UIManager.Instance.ShowTips("No Gear");
             return;
         }
         if (cell is not null && GameManager.IsGamePlaying && cell.lockState == LockState.ADLock)
