@@ -20,10 +20,10 @@ internal static class HostRunner
         => options.Headless ? RunHeadless(entry, options) : RunWindow(entry, options);
 
     // The player bot plays through the scene's input, with or without a window.
-    private static Scene BuildScene(SceneEntry entry, LaunchOptions options)
+    private static Scene BuildScene(SceneEntry entry, LaunchOptions options, Action stop, out RunSystems systems)
     {
         Scene scene = entry.Build();
-        if (options.Autoplay) scene.AddSystem(new PlayerBot(options.Seed ?? 0));
+        systems = AutoplaySystems.Add(scene, options.Autoplay ? options.Seed ?? 0 : null, options.Levels, options.CheckInvariants, stop);
         return scene;
     }
 
@@ -33,16 +33,19 @@ internal static class HostRunner
     private static HostRun RunHeadless(SceneEntry entry, LaunchOptions options)
     {
         if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
-        var host = new HeadlessHost(BuildScene(entry, options));
+        HeadlessHost? host = null;
+        Scene scene = BuildScene(entry, options, () => host!.RequestStop(), out RunSystems systems);
+        host = new HeadlessHost(scene);
         // Ctrl+C ends the run after the current frame, so that the report is still written.
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
         host.Run(options.Frames);
-        return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise());
+        return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise(), systems);
     }
 
     private static HostRun RunWindow(SceneEntry entry, LaunchOptions options)
     {
-        Scene scene = BuildScene(entry, options);
+        // --levels needs the headless host; the window runs until closed or its frames are done.
+        Scene scene = BuildScene(entry, options, () => { }, out RunSystems systems);
         var times = new FrameTimes();
         var window = new DesktopOptions
         {
@@ -52,9 +55,9 @@ internal static class HostRunner
             BeforeStep = BotFeed(scene),
         };
         int exitCode = DesktopHost.Run(scene, window);
-        return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, times.Summarise());
+        return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, times.Summarise(), systems);
     }
 }
 
-/// <summary>How a run ended: the exit code, the frames and seconds it covered, and its frame times.</summary>
-internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes);
+/// <summary>How a run ended: the exit code, the frames and seconds it covered, its frame times, and the bot and checks it ran with.</summary>
+internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes, RunSystems Systems);

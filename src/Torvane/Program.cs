@@ -31,4 +31,4 @@ if (run.ExitCode != 0) return run.ExitCode;
 
 if (options.ReportPath is not null && !Startup.TryWriteReport(RunReport.ForRun(run.Frames, run.Seconds, run.FrameTimes), options.ReportPath))
     return 1;
-return 0;
+return RunSummary.Print(run.Systems);

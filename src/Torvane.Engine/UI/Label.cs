@@ -15,6 +15,9 @@ public enum TextOverflow { Overflow, Truncate, Ellipsis }
 public sealed class Label : Graphic
 {
     private string text = "";
+    // Text set from characters waits here until someone asks for it as a string.
+    private char[] pending = Array.Empty<char>();
+    private int pendingLength = -1;
     private bool richText = true;
     [NotCopied] private string? plain;
     [NotCopied] private readonly List<TextRun> runs = new();
@@ -32,8 +35,39 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => text;
-        set { value ??= ""; if (value == text) return; text = value; plain = null; }
+        get
+        {
+            if (pendingLength >= 0)
+            {
+                text = new string(pending, 0, pendingLength);
+                pendingLength = -1;
+            }
+            return text;
+        }
+        set
+        {
+            value ??= "";
+            if (TextSpan.SequenceEqual(value)) return;
+            text = value;
+            pendingLength = -1;
+            plain = null;
+        }
+    }
+
+    /// <summary>The text as characters, without making a string of it.</summary>
+    public ReadOnlySpan<char> TextSpan => pendingLength >= 0 ? pending.AsSpan(0, pendingLength) : text.AsSpan();
+
+    /// <summary>
+    /// Sets the text from characters (a number formatted into a stack buffer, say). Nothing is
+    /// allocated while the text keeps its length or shrinks; the string is made only when read.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (TextSpan.SequenceEqual(value)) return;
+        if (value.Length > pending.Length) pending = new char[Math.Max(value.Length, 2 * pending.Length)];
+        value.CopyTo(pending);
+        pendingLength = value.Length;
+        plain = null;
     }
 
     public bool RichText
@@ -51,12 +85,13 @@ public sealed class Label : Graphic
     private void Parse()
     {
         if (plain is not null) return;
-        if (richText) plain = LabelMarkup.Parse(text, runs);
+        string source = Text;
+        if (richText) plain = LabelMarkup.Parse(source, runs);
         else
         {
-            plain = text;
+            plain = source;
             runs.Clear();
-            if (text.Length > 0) runs.Add(new TextRun(0, text.Length, false, Color.White, false, false, 0));
+            if (source.Length > 0) runs.Add(new TextRun(0, source.Length, false, Color.White, false, false, 0));
         }
     }
 }

@@ -7,8 +7,19 @@ namespace Brightfold.Torvane;
 /// <summary>Builds the game's scene: every manager on its object, with its set-up values.</summary>
 public static class GameScene
 {
-    /// <summary>Where the camera looks from: above the board, a little towards the slots.</summary>
-    public static readonly Vector3 CameraPosition = new(0, 20, -1.3f);
+    /// <summary>Where the camera looks from: above the board, a little towards the slots, so board and slots sit between the HUD's top rows and its props bar.</summary>
+    /// <summary>How far the camera leans back from looking straight down, in degrees: enough to show
+    /// the cells' depth and lift popups off the gears, little enough to keep the hexes round.</summary>
+    public const float CameraTilt = 22f;
+
+    /// <summary>The camera stands 20 units from the board point it frames, leaning back by the tilt.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 20f * MathF.Cos(CameraTilt * MathF.PI / 180f), -0.3f - 20f * MathF.Sin(CameraTilt * MathF.PI / 180f));
+
+    /// <summary>
+    /// The levels' lens sizes are for a screen without our HUD framing; this scales them so the
+    /// board and the slots fill the space between the HUD's rows, the slots still inside the width.
+    /// </summary>
+    public const float LensScale = 0.87f;
 
     /// <summary>The drag plane's holder; the plane lies 0.5 above it.</summary>
     public const float ClickPanelHeight = 0.5f;
@@ -61,11 +72,11 @@ public static class GameScene
         var obj = new SceneObject("Main Camera");
         var cam = obj.AddComponent<Camera>();
         cam.Orthographic = true;
-        cam.OrthographicSize = 5.96f;
+        cam.OrthographicSize = 5.96f * LensScale;
         cam.BackgroundColor = new Color(0.13f, 0.17f, 0.25f);
         obj.Transform.Position = CameraPosition;
-        // Looking straight down, with the board's +z at the top of the screen.
-        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        // Looking down at the board, leaning back by the tilt; the board's +z is at the top of the screen.
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (90f - CameraTilt) * MathF.PI / 180f);
         return obj;
     }
 

@@ -3,7 +3,13 @@ using Brightfold.Torvane;
 namespace Torvane.Autoplay;
 
 /// <summary>A placement the bot may make: a waiting group and the cell its centre gear goes on.</summary>
-public readonly record struct BotMove(GearGroup Group, Hexa Anchor, int Score);
+public readonly record struct BotMove(GearGroup Group, Hexa Anchor, int Score)
+{
+    /// <summary>The lowest score of a placement that makes a merge.</summary>
+    public const int MergeScore = 120;
+
+    public bool Merges => Score >= MergeScore;
+}
 
 /// <summary>
 /// Reads the board as a player sees it (free open cells, the waiting groups with their shapes and
@@ -20,8 +26,12 @@ public sealed class MoveChooser
 
     public MoveChooser(int seed) => random = new Random(seed);
 
+    /// <summary>Placements that fitted in the last <see cref="Choose"/>: few left means the board is close to full.</summary>
+    public int LastFits { get; private set; }
+
     public BotMove? Choose(LevelMessage level)
     {
+        LastFits = 0;
         BotMove? best = null;
         int bestKey = int.MinValue;
         for (int g = 0; g < level.gearGroups.Count; g++) Consider(level, level.gearGroups[g], ref best, ref bestKey);
@@ -85,7 +95,7 @@ public sealed class MoveChooser
             if (!seen.Contains(cell))
             {
                 int size = ClusterSize(cell, placed[cell]);
-                score += size >= 3 ? 40 * size : size * size;
+                score += size >= 3 ? BotMove.MergeScore / 3 * size : size * size;
             }
             score += PowerNeighbours(cell, ctrl) * 3;
         }

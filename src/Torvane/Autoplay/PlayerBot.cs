@@ -7,8 +7,9 @@ namespace Torvane.Autoplay;
 /// <summary>
 /// The built-in player for <c>--autoplay</c>. It plays through the real pointer input only:
 /// presses a waiting group, drags it over several frames until its gears are over the chosen
-/// cells, and releases; on an end-of-level screen it presses the button. During the tutorial it
-/// takes the group the hand points at and drops it where the hand points next.
+/// cells, and releases; it presses the buttons of the revive, win and shop panels and the HUD's
+/// props, and taps a cell in hammer mode. During the tutorial it takes the group the hand points
+/// at and drops it where the hand points next.
 /// </summary>
 public sealed class PlayerBot : ISceneSystem
 {
@@ -19,6 +20,8 @@ public sealed class PlayerBot : ISceneSystem
     private const int SteerFrames = 10;
 
     private readonly MoveChooser chooser;
+    private readonly PanelChooser panels;
+    private readonly PropChooser props;
     private Phase phase = Phase.Rest;
     private int frames;
     private Vector2 pointer;
@@ -29,10 +32,20 @@ public sealed class PlayerBot : ISceneSystem
     private Vector3 gearToPointer;
     private bool guided;
 
+    private bool watching;
+
     private Vector2 fedPosition;
     private bool fedHeld;
 
-    public PlayerBot(int seed) => chooser = new MoveChooser(seed);
+    /// <summary>Props, shops and advertisements over the run.</summary>
+    public BotTally Tally { get; } = new();
+
+    public PlayerBot(int seed)
+    {
+        chooser = new MoveChooser(seed);
+        panels = new PanelChooser(seed + 1);
+        props = new PropChooser(seed + 2);
+    }
 
     /// <summary>Feeds the bot's pointer again, over what a window's own input feed wrote this frame.</summary>
     public void Feed(Scene scene) => scene.Input.SetPointer(fedPosition, fedHeld);
@@ -86,18 +99,36 @@ public sealed class PlayerBot : ISceneSystem
 
     private void Look(Scene scene)
     {
-        ResultPanel? result = StandInPanels.GetResultPanel();
-        if (result is not null && result.button.IsInteractable())
+        // A full-screen advertisement pays out when its countdown ends: the bot waits it out.
+        AdShowing? ad = AdvertisingSdk.Current.Showing;
+        if (ad is not null)
         {
-            pointer = CentreOnScreen((RectTransform)result.button.Transform);
-            Point(scene, pointer, true);
-            Go(Phase.Click);
+            if (!watching && ad.Format == AdFormat.Rewarded) Tally.Advertisements++;
+            watching = true;
             return;
         }
-        if (!GameManager.IsGamePlaying || !LevelManager.IsInitialized) return;
+        watching = false;
+        Button? answer = panels.Choose();
+        if (answer is not null)
+        {
+            if (ScreenPoints.CanPress(scene, answer, out Vector2 at))
+            {
+                panels.Pressed(answer);
+                Click(scene, at);
+            }
+            return;
+        }
+        if (PanelChooser.PanelOpen() || !LevelManager.IsInitialized) return;
         LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
         Camera? cam = Camera.Main;
-        if (!level || !level.HexaManager || cam is null || level.HexaManager.conflateNum > 0 || !AllSettled(level)) return;
+        if (!level || !level.HexaManager || cam is null) return;
+        GamePanel? hud = GamePanel.Current;
+        if (GameManager.IsGamePaused)
+        {
+            if (hud is not null) Smash(scene, cam, level, hud);
+            return;
+        }
+        if (!GameManager.IsGamePlaying || level.HexaManager.conflateNum > 0 || !AllSettled(level)) return;
         guided = level.isGuide;
         BotMove? choice;
         if (guided)
@@ -107,11 +138,15 @@ public sealed class PlayerBot : ISceneSystem
             if (!GuideReader.TryHand(out Vector2 hand)) return;
             choice = chooser.ChooseFor(level, GuideReader.GroupUnderHand(level, hand) ?? level.gearGroups[0]);
         }
-        else choice = chooser.Choose(level);
+        else
+        {
+            choice = chooser.Choose(level);
+            if (hud is not null && TryProp(scene, hud, level, choice)) return;
+        }
         if (choice is not BotMove move) return;
 
         group = move.Group;
-        from = ScreenOf(cam, GroupCentre(group));
+        from = ScreenPoints.Of(cam, GroupCentre(group));
         pointer = from;
         gearToPointer = PointerWorld(cam, from) - group.Gears[0].Transform.Position;
         AimAt(cam, move.Anchor);
@@ -119,10 +154,48 @@ public sealed class PlayerBot : ISceneSystem
         Go(Phase.Press);
     }
 
+    private bool TryProp(Scene scene, GamePanel hud, LevelMessage level, BotMove? best)
+    {
+        if (ScreenPoints.CanPress(scene, props.Refresh(hud, best, chooser.LastFits, panels), out Vector2 at)) return UseProp(scene, hud.refreshModel, at);
+        if (ScreenPoints.CanPress(scene, props.Hammer(hud, level, chooser.LastFits, panels), out at)) return UseProp(scene, hud.hammerModel, at);
+        return false;
+    }
+
+    private bool UseProp(Scene scene, PropModel prop, Vector2 at)
+    {
+        if (!prop.HasProp()) Tally.Shops++;
+        else if (prop.type == PropType.Refresh) Tally.Refreshes++;
+        else Tally.Hammers++;
+        Click(scene, at);
+        return true;
+    }
+
+    // Hammer mode: a tap on the lowest gear; with nothing left to smash, the overlay is closed.
+    // While the smash plays, hammer mode is already off and the bot waits for its end.
+    private void Smash(Scene scene, Camera cam, LevelMessage level, GamePanel hud)
+    {
+        if (!GlobalConfigMgr.Instance.isHammer) return;
+        Hexa? target = PropChooser.LowestGear(level);
+        if (target is not null)
+        {
+            Click(scene, ScreenPoints.Of(cam, target.Transform.Position));
+            return;
+        }
+        if (ScreenPoints.CanPress(scene, PropChooser.HammerClose(hud), out Vector2 at)) Click(scene, at);
+    }
+
+    // Down this frame, up the next: a click on a button, or a tap on a cell.
+    private void Click(Scene scene, Vector2 at)
+    {
+        pointer = at;
+        Point(scene, pointer, true);
+        Go(Phase.Click);
+    }
+
     private void AimAt(Camera cam, Hexa cell)
     {
         anchor = cell;
-        to = ScreenOf(cam, cell.Transform.Position + gearToPointer);
+        to = ScreenPoints.Of(cam, cell.Transform.Position + gearToPointer);
     }
 
     // Once the pick has moved the hand to the cell of this placement, the drag goes there when the group fits.
@@ -160,7 +233,7 @@ public sealed class PlayerBot : ISceneSystem
         }
         Vector3 gear = group.Gears[0].Transform.Position;
         Vector3 cell = anchor!.Transform.Position;
-        Vector2 error = ScreenOf(cam, cell) - ScreenOf(cam, gear);
+        Vector2 error = ScreenPoints.Of(cam, cell) - ScreenPoints.Of(cam, gear);
         if (error.Length() < 1.5f || frames >= SteerFrames)
         {
             Go(Phase.Release);
@@ -194,12 +267,6 @@ public sealed class PlayerBot : ISceneSystem
         return n == 0 ? group.Transform.Position : sum / n;
     }
 
-    private static Vector2 ScreenOf(Camera cam, Vector3 world)
-    {
-        Vector3 s = cam.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
-
     // Where a pointer meets the drag plane's height, straight below the camera's view.
     private static Vector3 PointerWorld(Camera cam, Vector2 screen)
     {
@@ -207,14 +274,5 @@ public sealed class PlayerBot : ISceneSystem
         float height = GlobalConfigMgr.Instance.clickPanel is { } p ? p.Position.Y + 0.5f : 0.5f;
         float t = (height - ray.Origin.Y) / ray.Direction.Y;
         return ray.GetPoint(t);
-    }
-
-    private static Vector2 CentreOnScreen(RectTransform rt)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        Vector3 c = (corners[0] + corners[2]) * 0.5f;
-        Canvas? canvas = rt.Canvas;
-        return canvas is null ? new Vector2(c.X, c.Y) : canvas.WorldToScreen(c);
     }
 }

@@ -9,6 +9,10 @@ public sealed record LaunchOptions
     /// <summary>Stop after this many frames; none: run until closed or stopped.</summary>
     public int? Frames { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With the bot, headless: stop once this many levels have been won.</summary>
+    public int? Levels { get; init; }
+    /// <summary>Check the game's invariants after every frame; a broken one fails the run.</summary>
+    public bool CheckInvariants { get; init; }
     /// <summary>Seed of the shared random generator; none: a seed of the moment.</summary>
     public int? Seed { get; init; }
     /// <summary>The data directory given on the command line; none: <see cref="DataDirectory.Default"/>.</summary>

@@ -20,6 +20,8 @@ public static class OptionParser
         new("--headless", null, "no window, no native library; fixed 1/60 s frames"),
         new("--frames", "N", "stop after N frames (with a window: then exit)"),
         new("--autoplay", null, "the built-in player bot plays through the pointer input"),
+        new("--levels", "N", "with --autoplay and --headless: stop once the bot has won N levels"),
+        new("--check-invariants", null, "check the game's invariants after every frame; print what broke, exit code 1 if any did"),
         new("--seed", "N", "seed of the shared random generator"),
         new("--data-dir", "DIR", "where prefs, save file, analytics and screenshots live (default: $XDG_DATA_HOME/torvane or ~/.local/share/torvane)"),
         new("--screenshot", "PATH", "with a window: save the last frame as PNG"),
@@ -65,6 +67,12 @@ public static class OptionParser
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--check-invariants": o = o with { CheckInvariants = true }; break;
+                case "--levels":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int levels) || levels < 1)
+                        return Fail($"--levels needs a whole number of at least 1, not '{value}'");
+                    o = o with { Levels = levels };
+                    break;
                 case "--help": o = o with { Help = true }; break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
@@ -86,6 +94,7 @@ public static class OptionParser
                 case "--report": o = o with { ReportPath = value }; break;
             }
         }
+        if (o.Levels is not null && !(o.Autoplay && o.Headless)) return Fail("--levels needs --autoplay and --headless");
         return new ParseResult(o, null);
     }
 

@@ -44,6 +44,13 @@ public sealed class GameFixture : IDisposable
         if (untilPlaying) Assert.True(RunUntil(() => GameManager.IsGamePlaying && Level.gearGroups.Count > 0 && Settled(), 600), $"the level never started: {GameManager.GameState}, {Level?.gearGroups.Count} groups, {string.Join(" ", Level!.gearGroups.ConvertAll(g => g.Transform.LocalPosition + "/" + g.LastPos))}");
     }
 
+    /// <summary>The game scene on the busy board, stepped until every cell's gear turns.</summary>
+    public void StartBusyBoard()
+    {
+        Scene = BusyBoard.Build();
+        Assert.True(RunUntil(() => BusyBoard.IsBusy(Scene), 1200), $"the busy board never filled: {GameManager.GameState}");
+    }
+
     private bool Settled()
     {
         foreach (GearGroup g in Level.gearGroups)

@@ -24,8 +24,8 @@ public class LevelManagerTests
         // One live level, under the holder, bound to the HUD opened for it.
         Transform holder = LevelManager.Instance.CurrentLevel!.Parent!;
         Assert.Equal(("LevelParent", 1), (holder.Name, holder.ChildCount));
-        Assert.Equal("0/500", StandInPanels.GetGamePanel()!.ProgressText.Text);
-        Assert.Equal($"Level {nextTotal}", StandInPanels.GetGamePanel()!.levelNumText.Text);
+        Assert.Equal("0/500", GamePanel.Current!.ProgressText.Text);
+        Assert.Equal($"Level {nextTotal}", GamePanel.Current!.levelNumText.Text);
     }
 
     [Theory]

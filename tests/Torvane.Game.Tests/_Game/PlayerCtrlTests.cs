@@ -22,7 +22,7 @@ public class PlayerCtrlTests
         using var game = new GameFixture();
         game.StartGame(untilPlaying: false);
         game.Step(2);
-        Label label = StandInPanels.GetGamePanel()!.CountDownText;
+        Label label = GamePanel.Current!.CountDownText;
         Assert.Equal((GameState.Ready, "00:12"), (GameManager.GameState, label.Text));
         game.Step(120);
         Assert.Equal((12f, "00:12"), (game.Level.PlayerCtrl.CountDown, label.Text));

@@ -15,6 +15,8 @@ public class OptionParserTests
             new LaunchOptions { Autoplay = true, SceneName = "game", ScreenshotPath = "shot.png" } },
         { "--data-dir=/tmp/a=b", new LaunchOptions { DataDir = "/tmp/a=b" } },
         { "-h", new LaunchOptions { Help = true } },
+        { "--headless --autoplay --levels 20 --check-invariants",
+            new LaunchOptions { Headless = true, Autoplay = true, Levels = 20, CheckInvariants = true } },
     };
 
     [Theory]
@@ -42,6 +44,9 @@ public class OptionParserTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--scene nowhere", "unknown scene 'nowhere'")]
+    [InlineData("--levels 0 --headless --autoplay", "not '0'")]
+    [InlineData("--levels 5 --autoplay", "--levels needs --autoplay and --headless")]
+    [InlineData("--levels 5 --headless", "--levels needs --autoplay and --headless")]
     public void Turns_down_bad_command_lines_with_one_line(string line, string fragment)
     {
         ParseResult result = OptionParser.Parse(Split(line));
@@ -57,7 +62,7 @@ public class OptionParserTests
         string usage = OptionParser.Usage();
 
         foreach (string name in new[] { "--headless", "--frames N", "--autoplay", "--seed N", "--data-dir DIR",
-                     "--screenshot PATH", "--scene NAME", "--report PATH", "--help", "game" })
+                     "--screenshot PATH", "--scene NAME", "--report PATH", "--levels N", "--check-invariants", "--help", "game" })
             Assert.Contains(name, usage);
     }
 

@@ -18,7 +18,7 @@ public static class PanelTemplates
         [
             TransitionPanelTemplate.Build(),
             WinPartPanelTemplate.Build(),
-            GamePanel.Build(),
+            GamePanelTemplate.Build(props),
             RevivingPanelTemplate.Build(),
             GuidePanelTemplate.Build(),
             SettingPanelTemplate.Build(),

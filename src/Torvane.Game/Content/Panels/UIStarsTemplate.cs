@@ -9,7 +9,10 @@ public static class UIStarsTemplate
     public static SceneObject Build()
     {
         var root = new SceneObject(NameCode.PoolStarEffect, rectTransform: true);
-        ((RectTransform)root.Transform).SizeDelta = new Vector2(200, 60);
+        var rect = (RectTransform)root.Transform;
+        rect.SizeDelta = new Vector2(200, 60);
+        // Placed from the bottom edge: the HUD's star band (y 860 to 919) lies just under its goal bar.
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         root.AddComponent<CanvasGroup>().BlocksPointer = false;
         SceneObject text = UiBuild.Child(root, "Text", new Vector2(200, 60));
         UiBuild.AddLabel(text, "", 40, UiPalette.Coin, bold: true);

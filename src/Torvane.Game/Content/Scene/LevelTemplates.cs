@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Torvane.Engine;
 
@@ -25,7 +26,7 @@ public static class LevelTemplates
         var root = new SceneObject("Level_" + data.Number.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
         var msg = root.AddComponent<LevelMessage>();
         msg.levelConfig = data.levelConfig;
-        msg.CameraSize = data.CameraSize;
+        msg.CameraSize = data.CameraSize * GameScene.LensScale;
         msg.GradeGoal = data.GradeGoal;
         msg.CountDown = data.CountDown;
         msg.extraGoals = new List<ExtraGoal>(data.extraGoals);
@@ -72,6 +73,11 @@ public static class LevelTemplates
             SceneObject gearObj = EngineObject.Instantiate(BoardTemplates.Gear(), obj.Transform);
             var gear = gearObj.GetComponent<Gear>()!;
             gear.gradeIndex = c.Gear;
+            // Set up as a placed gear would be: its spinning mesh, its number and its grade's look.
+            gear.gearTransform = gearObj.Transform.GetChild(0);
+            gear.indexText = gearObj.GetComponentInChildren<Label3D>(includeInactive: true);
+            if (gear.indexText is not null) gear.indexText.Text = c.Gear.ToString(CultureInfo.InvariantCulture);
+            gear.gearTransform.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial = BoardMaterials.Grade(SkinManager.GradeKey(c.Gear));
             hexa.gear = gear;
         }
         return obj.Transform;

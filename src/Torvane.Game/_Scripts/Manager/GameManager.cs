@@ -8,6 +8,10 @@ public class GameManager : SingletonManager<GameManager>
     public static GameState GameState = GameState.None;
     public static FailType FailType = FailType.Time;
 
+    // Made on first use and kept for the run: every later win or loss reuses them.
+    private static Action? openWinPanel;
+    private static Action? openRevivingPanel;
+
     public static bool IsGameReady => GameState == GameState.Ready;
     public static bool IsGamePlaying => GameState == GameState.Playing;
     public static bool IsGamePaused => GameState == GameState.Pause;
@@ -25,7 +29,7 @@ public class GameManager : SingletonManager<GameManager>
 
     public void ReadyCallback()
     {
-        StandInPanels.ShowGamePanel();
+        if (UIManager.IsInitialized) UIManager.Instance.ShowPanel<GamePanel>(-1, true, null);
         GameStart();
     }
 
@@ -33,7 +37,7 @@ public class GameManager : SingletonManager<GameManager>
     {
         ChangeGameState(GameState.Ready);
         LevelManager.Instance.LoadLevel(null, null);
-        StandInPanels.GetGamePanel()?.UpdateData();
+        GamePanel.Current?.UpdateData();
     }
 
     public void ChangeGameState(GameState state)
@@ -47,9 +51,9 @@ public class GameManager : SingletonManager<GameManager>
             SDKManager.Instance.AnalyticsModule?.MissionCompleted(AnalyticsMsg.GetMissionType(), AnalyticsMsg.GetMissionName(),
                 GameData.TotalLevelNum, 0, AnalyticsMsg.GetMissionAttempt(false), null, null);
             AudioManager.Instance?.PlayAudioEffect_Overlap(AudioClipType.Win, 1, false);
-            StandInPanels.HideSettingPanel();
-            StandInPanels.PlayWinParticles();
-            Tweens.Delay(GlobalConfigMgr.Instance.winWaitTime, StandInPanels.ShowWinPanel, ignoreTimeScale: true);
+            UI?.HidePanel<SettingPanel>(null);
+            UI?.GetPanel<WinPartPanel>()?.PlayPart();
+            Tweens.Delay(GlobalConfigMgr.Instance.winWaitTime, openWinPanel ??= OpenWinPanel, ignoreTimeScale: true);
         }
         else if (state == GameState.Fail)
         {
@@ -59,8 +63,21 @@ public class GameManager : SingletonManager<GameManager>
             SDKManager.Instance.AnalyticsModule?.MissionFailed(AnalyticsMsg.GetMissionType(), AnalyticsMsg.GetMissionName(),
                 GameData.TotalLevelNum, 0, AnalyticsMsg.GetMissionAttempt(false), null, reason);
             AudioManager.Instance?.PlayAudioEffect_Overlap(AudioClipType.Failed, 1, false);
-            StandInPanels.HideSettingPanel();
-            Tweens.Delay(GlobalConfigMgr.Instance.failWaitTime, StandInPanels.ShowRevivingPanel, ignoreTimeScale: true);
+            UI?.HidePanel<SettingPanel>(null);
+            Tweens.Delay(GlobalConfigMgr.Instance.failWaitTime, openRevivingPanel ??= OpenRevivingPanel, ignoreTimeScale: true);
         }
+    }
+
+    private static UIManager? UI => UIManager.IsInitialized ? UIManager.Instance : null;
+
+    // Not cancelled by a level change: the panel opens even when the level moved on meanwhile.
+    private static void OpenWinPanel() => Open<WinPanel>();
+
+    private static void OpenRevivingPanel() => Open<RevivingPanel>();
+
+    private static void Open<T>() where T : BaseUIManager
+    {
+        if (UI is { } ui) ui.ShowPanel<T>(-1, true, null);
+        else Log.Error("GameManager: no panel manager to open " + typeof(T).Name);
     }
 }

@@ -127,7 +127,8 @@ public class LevelManager : SingletonManager<LevelManager>
     // The load binds to and writes into the new HUD, never the closing one.
     private static void ReplaceHud()
     {
-        StandInPanels.HideGamePanel();
-        StandInPanels.ShowGamePanel();
+        if (!UIManager.IsInitialized) return;
+        UIManager.Instance.HidePanel<GamePanel>(null);
+        UIManager.Instance.ShowPanel<GamePanel>(-1, true, null);
     }
 }

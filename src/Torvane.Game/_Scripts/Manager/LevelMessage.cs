@@ -55,7 +55,7 @@ public partial class LevelMessage : Component
         HexaManager = Transform.Find("HexaManager")!.SceneObject.GetComponent<HexaManager>()!;
         HexaManager.InitHexa();
 
-        hud = StandInPanels.GetGamePanel();
+        hud = GamePanel.Current;
         if (hud) hud!.ProgressText.Text = "0" + "/" + ExtendTools.ConvertToKMGString(GradeGoal, 2);
     }
 
@@ -72,8 +72,18 @@ public partial class LevelMessage : Component
             cell.UnlockHexa();
             MoneyLockHexas.RemoveAt(i);
         }
-        if (hud) hud!.ProgressText.Text = ExtendTools.ConvertToKMGString(currentGradeNum, 2) + "/" + ExtendTools.ConvertToKMGString(GradeGoal, 2);
+        if (hud) WriteProgress(hud!.ProgressText);
         return currentGradeNum / GradeGoal;
+    }
+
+    // "score/goal", built on the stack: it changes with every score tick.
+    private void WriteProgress(Label label)
+    {
+        Span<char> chars = stackalloc char[2 * ExtendTools.KMGMaxLength + 1];
+        int n = currentGradeNum.WriteKMG(chars, 2);
+        chars[n++] = '/';
+        n += GradeGoal.WriteKMG(chars[n..], 2);
+        label.SetText(chars[..n]);
     }
 
     public void AddRevolver(GearGroup gearGroup)

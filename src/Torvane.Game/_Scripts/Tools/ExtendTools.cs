@@ -6,6 +6,9 @@ using System.Globalization;
 /// </summary>
 public static partial class ExtendTools
 {
+    /// <summary>Longest text <see cref="WriteKMG"/> writes: fifteen significant digits, sign, point, exponent and suffix.</summary>
+    public const int KMGMaxLength = 32;
+
     private static readonly string[] Suffixes = { "", "K", "M", "B", "T", "aa" };
     private static readonly double[] Pow10 = { 1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18 };
 
@@ -14,6 +17,16 @@ public static partial class ExtendTools
     /// up to 10 of the unit, one up to 100, none up to 1000; rounding ties go to even.
     /// </summary>
     public static string ConvertToKMGString(this float data, int decimalPlaces = 2)
+    {
+        Span<char> chars = stackalloc char[KMGMaxLength];
+        return new string(chars[..WriteKMG(data, chars, decimalPlaces)]);
+    }
+
+    /// <summary>
+    /// Writes the text of <see cref="ConvertToKMGString(float, int)"/> into <paramref name="destination"/>
+    /// (at least <see cref="KMGMaxLength"/> long) without allocating; returns the characters written.
+    /// </summary>
+    public static int WriteKMG(this float data, Span<char> destination, int decimalPlaces = 2)
     {
         CheckDecimals(decimalPlaces);
         double value = data;
@@ -38,7 +51,10 @@ public static partial class ExtendTools
         }
         double rounded = RoundHalfEven(value / divisor, decimals);
         // Adding zero turns a rounded -0 into 0, so no lone minus sign is shown.
-        return (rounded + 0.0).ToString("G15", CultureInfo.InvariantCulture) + suffix;
+        if (!(rounded + 0.0).TryFormat(destination, out int written, "G15", CultureInfo.InvariantCulture)
+            || !suffix.AsSpan().TryCopyTo(destination[written..]))
+            throw new ArgumentException("the buffer for the number text is too short", nameof(destination));
+        return written + suffix.Length;
     }
 
     /// <summary>The same bands in decimal arithmetic.</summary>

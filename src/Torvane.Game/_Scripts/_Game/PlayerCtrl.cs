@@ -43,7 +43,7 @@ public class PlayerCtrl : Component
         CountDown = levelMsg.CountDown;
         gearsCheckLayer = 1 << NameCode.LayerGearBorad;
         BuildClickPlane();
-        countdownText = StandInPanels.GetGamePanel()?.CountDownText;
+        countdownText = GamePanel.Current?.CountDownText;
         WriteCountDown();
         isInit = true;
         ResetTurnGears();
@@ -73,9 +73,24 @@ public class PlayerCtrl : Component
     /// <summary>The countdown as minutes and seconds: 90 s shows 01:30, 59.5 s shows 00:59.</summary>
     public static string FormatCountDown(float seconds)
     {
+        Span<char> chars = stackalloc char[CountDownMaxLength];
+        return new string(chars[..FormatCountDown(seconds, chars)]);
+    }
+
+    // Room for the minutes of any float, a colon and signed seconds.
+    private const int CountDownMaxLength = 16;
+
+    /// <summary>The same text written into a buffer; the characters written.</summary>
+    public static int FormatCountDown(float seconds, Span<char> destination)
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
         int minutes = (int)MathF.Floor(seconds / 60f);
         int secs = (int)MathF.Floor(seconds % 60f);
-        return minutes.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":" + secs.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        if (!minutes.TryFormat(destination, out int n, "00", invariant) || n + 4 > destination.Length)
+            throw new ArgumentException("the buffer for the countdown text is too short", nameof(destination));
+        destination[n++] = ':';
+        secs.TryFormat(destination[n..], out int m, "00", invariant);
+        return n + m;
     }
 
     private void WriteCountDown()
@@ -84,7 +99,8 @@ public class PlayerCtrl : Component
         int key = (int)MathF.Floor(CountDown);
         if (key == shownSeconds) return;
         shownSeconds = key;
-        countdownText.Text = FormatCountDown(CountDown);
+        Span<char> chars = stackalloc char[CountDownMaxLength];
+        countdownText.SetText(chars[..FormatCountDown(CountDown, chars)]);
     }
 
     protected override void OnFrame()
@@ -215,9 +231,9 @@ public class PlayerCtrl : Component
             {
                 config.isHammer = false;
                 cell.HammerHit();
-                StandInPanels.GetGamePanel()?.hammerModel.UseProp();
+                GamePanel.Current?.hammerModel.UseProp();
             }
-            else StandInPanels.ShowTips("No Gear");
+            else UIManager.Instance.ShowTips("No Gear");
             return;
         }
         if (cell is not null && GameManager.IsGamePlaying && cell.lockState == LockState.ADLock)
@@ -237,7 +253,7 @@ public class PlayerCtrl : Component
             {
                 gear.hexa?.ShowIntegral();
                 float v = level.GetSliderValue();
-                GamePanel? hud = StandInPanels.GetGamePanel();
+                GamePanel? hud = GamePanel.Current;
                 hud?.UpdateLevelProgress(v);
                 gear.integralTime = config.gearIntegralTime;
                 if (starInterval <= 0)

@@ -183,8 +183,7 @@ public partial class GearFactory : SingletonManager<GearFactory>
     // The HUD's Refresh button, when a HUD is open.
     private static void SetRefreshInteractable(bool value)
     {
-        if (!UIManager.IsInitialized) return;
-        var button = UIManager.Instance.GetPanel<GamePanel>()?.refreshModel.button;
+        var button = GamePanel.Current?.refreshModel.button;
         if (button) button!.Interactable = value;
     }
 }

@@ -100,7 +100,8 @@ public class GearGroup : Component
     public bool TryPlacingSelf(int layer)
     {
         if (hexas.Count > 0) SetNormalLights();
-        hexas = new List<Hexa>();
+        // Runs every frame of a drag: the same list is refilled.
+        hexas.Clear();
         for (int i = 0; i < Gears.Count; i++)
         {
             Gear g = Gears[i];

@@ -79,7 +79,7 @@ public class DebugPanelPlayTests : IDisposable
         Click(2);
         Assert.Equal(3, GameData.TotalLevelNum);
         GamePanel hud = UIManager.Instance.GetPanel<GamePanel>()!;
-        Assert.Equal(("Level 3", "Coins 77"), (hud.levelNumText.Text, hud.goldText.Text));
+        Assert.Equal(("Level 3", "77"), (hud.levelNumText.Text, hud.GoldFrame!.goldCountText!.Text));
     }
 
     [Theory]

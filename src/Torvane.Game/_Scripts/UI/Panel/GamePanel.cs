@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Torvane.Engine;
@@ -6,126 +5,195 @@ using Torvane.Engine;
 namespace Brightfold.Torvane;
 
 /// <summary>
-/// The in-level HUD in its plain form: level label, coins, countdown, goal bar with its text
-/// and icon, and the Refresh button. Its intro holds the level in Ready for a moment, then starts it.
+/// The in-level HUD: level label, coin counter, goal bar with its icon, text and countdown,
+/// the props bar with Refresh and Hammer and the hammer overlay, and the settings button.
+/// One HUD lives for one level; each opens its level with the intro.
 /// </summary>
-public class GamePanel : BaseUIManager
+public partial class GamePanel : BaseUIManager, IUIShowOrHide
 {
     /// <summary>From the intro's start to the level's start.</summary>
     public const float IntroSeconds = 3.9f;
 
+    public PropConfig? propConfig;
+    public Image maskImg = null!;
+    public Button refreshBtn = null!;
     public Label levelNumText = null!;
-    public Label goldText = null!;
     public Image levelProgressFillImg = null!;
+    public RectTransform levelTextBg = null!;
     public RectTransform ProgressIcon = null!;
     public Label ProgressText = null!;
+    public Tween updateLevelProgressTween;
+    public CanvasGroup? levelTextBgCanvasGroup;
+    public List<IUIShowOrHide> uiShowOrHides = new();
+    public GoldFrame? GoldFrame { get; private set; }
     public Label CountDownText = null!;
-    public Label introText = null!;
-    public PropModel refreshModel = new() { type = PropType.Refresh };
-    public PropModel hammerModel = new() { type = PropType.Hammer };
+    public RectTransform propPanel = null!;
+    public PropModel refreshModel = new();
+    public PropModel hammerModel = new();
+    public CanvasGroup hammerGroup = null!;
     public Button hammerCloseBtn = null!;
+    public List<PropModel> propModels = new();
+    public List<RectTransform> spawnedObjects = new();
+    public RectTransform goalPart = null!;
+    public RectTransform goalBg = null!;
+    public RectTransform goalTitalBg = null!;
+    public CanvasGroup startPanel = null!;
+    public RectTransform startBg = null!;
+    public RectTransform startPart = null!;
+    public Label goalText = null!;
+    public RectTransform CountDown = null!;
+    public RectTransform sliderBg = null!;
+    public SceneObject fenjie = null!;
+    public RectTransform fenjie_Down = null!;
 
-    private float fillFrom;
-    private float fillTo;
-    private float fillTime = -1;
+    // The HUD opened last: the level loaded in the same call binds to it, never to one that is closing.
+    private static GamePanel? opened;
 
-    /// <summary>The HUD's template, detached; the panel manager copies it for each level.</summary>
-    public static GamePanel Build()
-    {
-        var obj = new SceneObject(nameof(GamePanel), rectTransform: true);
-        var rt = (RectTransform)obj.Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        var hud = obj.AddComponent<GamePanel>();
-        Transform t = obj.Transform;
-        Vector2 top = new(0.5f, 1f);
+    [NotCopied] private Action<float>? writeFill;
 
-        HudBuilder.Box(t, "TopBar", top, Vector2.Zero, new Vector2(750, 230), new Color(0.08f, 0.11f, 0.18f, 0.85f)).SceneObject.GetComponent<Image>()!.RaycastTarget = false;
-        hud.levelNumText = HudBuilder.Text(t, "LevelText", top, new Vector2(0, -30), new Vector2(360, 64), "", 46);
-        hud.levelNumText.Bold = true;
-        hud.goldText = HudBuilder.Text(t, "GoldText", new Vector2(0f, 1f), new Vector2(30, -36), new Vector2(200, 52), "", 34);
-        hud.goldText.Alignment = Alignment.MiddleLeft;
-        RectTransform countDown = HudBuilder.Box(t, "CountDown", new Vector2(1f, 1f), new Vector2(-30, -32), new Vector2(170, 60), new Color(0.2f, 0.26f, 0.38f));
-        hud.CountDownText = HudBuilder.Text(countDown, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 56), "", 42);
-
-        RectTransform slider = HudBuilder.Box(t, "SliderBg", top, new Vector2(20, -130), new Vector2(440, 44), new Color(0.2f, 0.24f, 0.32f));
-        hud.levelProgressFillImg = HudBuilder.Box(slider, "Fill", new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(432, 34), new Color(0.36f, 0.8f, 0.38f)).SceneObject.GetComponent<Image>()!;
-        hud.levelProgressFillImg.Type = ImageType.Filled;
-        hud.levelProgressFillImg.FillMethod = FillMethod.Horizontal;
-        hud.levelProgressFillImg.FillAmount = 0;
-        hud.ProgressText = HudBuilder.Text(slider, "ProgressText", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 40), "", 30);
-        hud.ProgressIcon = HudBuilder.Place(t, "ProgressIcon", top, new Vector2(-240, -124), new Vector2(56, 56));
-        hud.ProgressIcon.SceneObject.AddComponent<Image>().Sprite = Sprite.Circle("star", 56, new Color(1f, 0.8f, 0.25f));
-
-        hud.introText = HudBuilder.Text(t, "IntroText", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(600, 140), "", 64);
-        hud.introText.Bold = true;
-
-        // The button's action comes with the prop screens; the generator switches it on and off.
-        RectTransform refresh = HudBuilder.Box(t, "RefreshBtn", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 70), new Color(0.3f, 0.5f, 0.85f));
-        hud.refreshModel.button = refresh.SceneObject.AddComponent<Button>();
-        refresh.SceneObject.SetActive(false);
-
-        // The hammer overlay's close button: a smash on the board ends hammer mode through its click.
-        RectTransform hammerShow = HudBuilder.Place(t, "HammerShow", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(300, 80));
-        RectTransform close = HudBuilder.Box(hammerShow, "CloseButton", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80), new Color(0.85f, 0.3f, 0.3f));
-        hud.hammerCloseBtn = close.SceneObject.AddComponent<Button>();
-        hammerShow.SceneObject.SetActive(false);
-        return hud;
-    }
+    /// <summary>The HUD opened last, while it exists; none before the first or after it is gone.</summary>
+    public static GamePanel? Current => opened is not null && opened ? opened : null;
 
     public override void Init()
     {
         base.Init();
+        GoldFrame = GetComponentInChildren<GoldFrame>();
+        levelTextBgCanvasGroup = levelTextBg.SceneObject.GetComponent<CanvasGroup>();
+        uiShowOrHides = SceneObject.GetComponentsInChildren<IUIShowOrHide>();
+        uiShowOrHides.Remove(this);
+        refreshBtn.OnClick.AddListener(OnRefreshBtnClick);
+        levelProgressFillImg.FillAmount = 0;
+
+        propPanel = (RectTransform)Child("PropPanel");
+        hammerCloseBtn = Required<Button>("HammerShow/CloseButton");
+        hammerGroup = Required<CanvasGroup>("HammerShow");
+        hammerGroup.Alpha = 0;
+        hammerGroup.SceneObject.SetActive(false);
+
+        BindProp(refreshModel, "PropPanel/RefreshBtn", PropType.Refresh);
+        BindProp(hammerModel, "PropPanel/HammerBtn", PropType.Hammer);
+        propModels.Add(refreshModel);
+        propModels.Add(hammerModel);
+        refreshBtn.SceneObject.SetActive(false);
+
+        GoldFrame?.Init();
         UpdateData();
+        AddListener();
+        EventBus.Register<GoldRefreshEvent>(GoldRefresh).TieTo(SceneObject);
+        opened = this;
         StartRoutine(GetGoal());
     }
 
-    /// <summary>Pulses the countdown for 1 s, then adds 60 s and resumes play.</summary>
-    public void AddTimeShow() => throw new NotImplementedException();
-
+    /// <summary>Coin text, level label and an empty progress bar.</summary>
     public void UpdateData()
     {
-        goldText.Text = "Coins " + GameData.GoldCount.ToString("0", CultureInfo.InvariantCulture);
+        GoldFrame?.UpdateGoldCountText();
         levelNumText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GameData.TotalLevelNum);
-        fillTime = -1;
+        Tweens.Kill(levelProgressFillImg);
         levelProgressFillImg.FillAmount = 0;
     }
 
-    /// <summary>Moves the fill to <paramref name="endValue"/> over 0.5 s.</summary>
+    /// <summary>Moves the progress fill to <paramref name="endValue"/> (0 to 1) over 0.5 s.</summary>
     public void UpdateLevelProgress(float endValue)
     {
-        fillFrom = levelProgressFillImg.FillAmount;
-        fillTo = endValue;
-        fillTime = 0;
+        updateLevelProgressTween.Kill(false);
+        writeFill ??= v => levelProgressFillImg.FillAmount = v;
+        updateLevelProgressTween = Tweens.Float(levelProgressFillImg.FillAmount, endValue, 0.5f, writeFill);
     }
 
-    public void IconShake() { }
-
-    protected override void OnFrame()
+    /// <summary>Pulses the progress icon.</summary>
+    public void IconShake()
     {
-        if (fillTime < 0) return;
-        fillTime += Time.DeltaTime;
-        float k = Math.Min(1f, fillTime / 0.5f);
-        levelProgressFillImg.FillAmount = fillFrom + (fillTo - fillFrom) * k;
-        if (k >= 1) fillTime = -1;
+        Tweens.Kill(ProgressIcon);
+        ProgressIcon.LocalScale = new Vector3(0.8f);
+        ProgressIcon.ScaleTo(Vector3.One, 1f).SetEase(Ease.OutElastic);
     }
 
-    // Waits from the next frame on, so it sees the level loaded in the call that opened this HUD.
-    private IEnumerator GetGoal()
+    /// <summary>Pulses the countdown for 1 s, then gives the level 60 more seconds and resumes play.</summary>
+    public void AddTimeShow()
     {
-        yield return null;
-        while (!LevelManager.IsInitialized || !LevelManager.Instance.CurrentLevelMessage) yield return null;
-        LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
-        while (!level.PlayerCtrl) yield return null;
+        Tweens.Kill(CountDown);
+        CountDown.LocalScale = new Vector3(0.8f);
+        CountDown.ScaleTo(Vector3.One, 1f).SetEase(Ease.OutElastic).OnComplete(() =>
+        {
+            LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
+            if (level) level.PlayerCtrl.CountDown += 60;
+            GameManager.GameState = GameState.Playing;
+        });
+    }
 
-        GameManager.Instance.ChangeGameState(GameState.Ready);
-        Log.Info(GameManager.GameState.ToString());
-        introText.Text = "Goal " + level.GradeGoal.ToString(CultureInfo.InvariantCulture);
-        yield return Wait.Seconds(IntroSeconds);
-        introText.Text = "";
-        Log.Info("开始计时" + GameManager.GameState);
-        if (LevelManager.Instance.CurrentLevelMessage) LevelManager.Instance.CurrentLevelMessage.PlayerCtrl.isStart = true;
-        GameManager.GameState = GameState.Playing;
+    public void UpdateProgressText(string text) => ProgressText.Text = text;
+
+    public void GoldRefresh(GoldRefreshEvent e) => GoldFrame?.UpdateGoldCountText();
+
+    public void UpdatePropBtn(GoldRefreshEvent money) => Log.Info("刷新道具按钮状态");
+
+    public void MatchPosByBannerAD() { }
+
+    /// <summary>Slides the HUD in; its parts always take 0.3 s.</summary>
+    public void UIShow(float time)
+    {
+        for (int i = 0; i < uiShowOrHides.Count; i++) uiShowOrHides[i].UIShow(0.3f);
+        Tweens.Kill(maskImg);
+        maskImg.FadeTo(1f, time);
+        Tweens.Kill(propPanel);
+        propPanel.AnchorPosY(97f, time);
+        Tweens.Kill(levelTextBg);
+        levelTextBg.AnchorPosY(-187f, time);
+        if (levelTextBgCanvasGroup is not null)
+        {
+            Tweens.Kill(levelTextBgCanvasGroup);
+            levelTextBgCanvasGroup.FadeTo(1f, time);
+        }
+    }
+
+    /// <summary>Slides the HUD out; its parts always take 0.3 s.</summary>
+    public void UIHide(float time)
+    {
+        for (int i = 0; i < uiShowOrHides.Count; i++) uiShowOrHides[i].UIHide(0.3f);
+        Tweens.Kill(maskImg);
+        maskImg.FadeTo(0f, time);
+        Tweens.Kill(propPanel);
+        propPanel.AnchorPosY(-20f - propPanel.SizeDelta.Y, time);
+        Tweens.Kill(levelTextBg);
+        levelTextBg.AnchorPosY(levelTextBg.SizeDelta.Y / 2f, time);
+        if (levelTextBgCanvasGroup is not null)
+        {
+            Tweens.Kill(levelTextBgCanvasGroup);
+            levelTextBgCanvasGroup.FadeTo(0f, time);
+        }
+    }
+
+    // The tweens that write into this HUD go with it; the intro must never start a later level.
+    protected override void OnDestroyed()
+    {
+        introSequence.Kill();
+        updateLevelProgressTween.Kill();
+        Tweens.Kill(CountDown);
+        Tweens.Kill(ProgressIcon);
+        Tweens.Kill(hammerGroup);
+        if (hammerOpen && GlobalConfigMgr.IsInitialized) GlobalConfigMgr.Instance.isHammer = false;
+        if (ReferenceEquals(opened, this)) opened = null;
+    }
+
+    private Transform Child(string path) => Transform.Find(path)
+        ?? throw new InvalidOperationException($"The HUD template has no child \"{path}\"");
+
+    private T Required<T>(string path) where T : class
+        => Child(path).SceneObject.GetComponent<T>()
+            ?? throw new InvalidOperationException($"The HUD's \"{path}\" has no {typeof(T).Name}");
+
+    private void BindProp(PropModel model, string path, PropType type)
+    {
+        model.button = Required<Button>(path);
+        model.AdIcon = Child(path + "/IconAD").SceneObject;
+        model.CostText = Required<Label>(path + "/Coin");
+        model.Tips = Child(path + "/RedPoint").SceneObject;
+        model.PropNum = Required<Label>(path + "/PropNum/Text");
+        model.type = type;
+        PropData data = propConfig?.GetPropData(type)
+            ?? throw new InvalidOperationException("The HUD's prop configuration has no entry for " + type);
+        model.InitProp(data);
+        model.CostText.Text = model.Cost.ToString(CultureInfo.InvariantCulture);
     }
 }

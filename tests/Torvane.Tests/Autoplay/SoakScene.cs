@@ -1,0 +1,56 @@
+using Brightfold.Torvane;
+using Torvane.Autoplay;
+using Torvane.Engine;
+
+namespace Torvane.Tests.Autoplay;
+
+/// <summary>
+/// The shipped game on the headless host with the player bot and the invariant checks, on a
+/// fresh data directory and a seeded generator, as <c>--headless --autoplay --check-invariants</c>
+/// runs it. Disposing destroys the scene and removes the directory.
+/// </summary>
+public sealed class SoakScene : IDisposable
+{
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-soak-" + Guid.NewGuid().ToString("N"));
+    private readonly Scene scene;
+
+    public SoakScene(int seed, int? levels = null)
+    {
+        EventBus.Reset();
+        Rng.Seed(seed);
+        Storage.Open(dataDirectory);
+        AdvertisingSdk.Current = new AdvertisingSdk();
+        scene = GameScene.Build();
+        HeadlessHost? host = null;
+        Checks = AutoplaySystems.Add(scene, seed, levels, checkInvariants: true, () => host!.RequestStop()).Checks!;
+        Host = host = new HeadlessHost(scene);
+    }
+
+    public HeadlessHost Host { get; }
+    public Invariants Checks { get; }
+    public LevelMessage Level => LevelManager.Instance.CurrentLevelMessage;
+
+    /// <summary>Steps until the condition holds, at most <paramref name="maxFrames"/>; whether it came true.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Host.Step();
+        }
+        return condition();
+    }
+
+    /// <summary>The broken rules, one a line, for an assertion's message.</summary>
+    public string Report() => string.Join("\n", Checks.Violations);
+
+    public void Dispose()
+    {
+        for (int i = scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(scene.Roots[i]);
+        EventBus.Reset();
+        Storage.Close();
+        AdvertisingSdk.Current = new AdvertisingSdk();
+        GameManager.GameState = GameState.None;
+        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
+    }
+}
