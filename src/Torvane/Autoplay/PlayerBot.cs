@@ -181,7 +181,7 @@ public sealed class PlayerBot : ISceneSystem
             Click(scene, ScreenPoints.Of(cam, target.Transform.Position));
             return;
         }
-        if (ScreenPoints.CanPress(scene, PropChooser.HammerClose(hud), out Vector2 at)) Click(scene, at);
+        if (ScreenPoints.CanPress(scene, hud.hammerCloseBtn, out Vector2 at)) Click(scene, at);
     }
 
     // Down this frame, up the next: a click on a button, or a tap on a cell.
