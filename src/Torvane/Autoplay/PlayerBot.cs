@@ -108,7 +108,8 @@ public sealed class PlayerBot : ISceneSystem
             return;
         }
         watching = false;
-        Button? answer = panels.Choose();
+        BaseUIManager? open = PanelChooser.OpenPanel();
+        Button? answer = panels.Choose(open);
         if (answer is not null)
         {
             if (ScreenPoints.CanPress(scene, answer, out Vector2 at))
@@ -118,7 +119,7 @@ public sealed class PlayerBot : ISceneSystem
             }
             return;
         }
-        if (PanelChooser.PanelOpen() || !LevelManager.IsInitialized) return;
+        if (open is not null || !LevelManager.IsInitialized) return;
         LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
         Camera? cam = Camera.Main;
         if (!level || !level.HexaManager || cam is null) return;
