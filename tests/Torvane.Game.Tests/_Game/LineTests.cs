@@ -153,12 +153,20 @@ public class LineTests : IDisposable
         Arrange(fromAbove: true);
         StartLevel();
         game.Step(30);
+        // Only the steady redraw is measured: laying and the first draw are over.
+        Assert.Equal(15, anchor.ChildCount);
+        Assert.Equal(16, renderer.PositionCount);
+        using var log = Log.Capture();
+        int errors = game.Scene.ErrorCount;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 300; frame++)
         {
             icon.AnchoredPosition += new Vector2(0.5f, 0.25f);
             game.Step();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A line logged or a step that failed in those frames is named, not just counted in bytes.
+        Assert.True(allocated == 0, $"{allocated} bytes allocated; {game.Scene.ErrorCount - errors} step errors; logged: "
+            + string.Join(" | ", log.Lines.Select(l => l.Text)));
     }
 }
