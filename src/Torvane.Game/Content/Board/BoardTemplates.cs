@@ -51,7 +51,9 @@ public static class BoardTemplates
         bolt.SetActive(false);
 
         // The score popup comes before the combo label: the cell takes the first world label it finds.
-        var integral = Label(root, "IntegralText", 0.28f, new Color(1f, 0.93f, 0.45f), new Vector3(0, 0.6f, 0));
+        var integral = Label(root, "IntegralText", 0.36f, new Color(1f, 0.9f, 0.3f), new Vector3(0, 0.6f, 0));
+        // Rises over pale cells and bright gears alike: a dark rim keeps it readable on both.
+        integral.GetComponent<Label3D>()!.Outline = Color.FromHex("#2A1E08");
         integral.SetActive(false);
         var combo = Label(root, "ComboText", 5f, Color.White, new Vector3(0, 0.8f, 0.3f));
         combo.Transform.LocalScale = new Vector3(0.12f);
@@ -93,7 +95,8 @@ public static class BoardTemplates
         Label goal = UiLabel(money, "moneyLockText", new Vector2(0, -22), 20);
         var ad = UiChild(canvasObj, "ADLock", new Vector2(80, 80));
         UiImage(ad, "ADIcon", BoardMaterials.AdIcon, new Vector2(0, 12), new Vector2(40, 30));
-        Label load = UiLabel(ad, "LoadText", new Vector2(0, -22), 20);
+        // "Loading" is the longest text a lock shows: a size smaller keeps it inside the cell.
+        Label load = UiLabel(ad, "LoadText", new Vector2(0, -22), 17);
         load.Text = "Loading";
         // The texts go when an unlock starts; the icon stays for its shake and fade.
         overlay.money = goal.Transform;

@@ -46,25 +46,11 @@ public sealed partial class ScreenTour
         Shot("developer-fps-and-console-on");
         Click("developer: console off", static () => Developer(6));
 
-        // The level with the locks, through the developer panel's level field.
-        Add("remember the HUD", () => { firstHud = GamePanel.Current; return true; });
-        Click("developer: level field", static () => DeveloperChild(4)?.GetComponent<InputField>());
-        Type(LockLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Click("developer: go to level", static () => DeveloperChild(4)?.GetComponentInChildren<Button>());
-        // The new HUD opens over the settings panel; its first pass decides what the close press meets.
-        Wait(0.4f);
-        Shot("after-level-jump");
         Click("close settings", static () => Settings?.closeBtn);
-        Until("new HUD", () => GamePanel.Current is not null && GamePanel.Current != firstHud);
-        Wait(1.0f);
-        Shot("intro-goal-card");
-        Wait(1.3f);
-        Shot("intro-flying-to-bar");
-        Until("lock level playing", static () => GameManager.IsGamePlaying);
         Wait(0.5f);
-        Shot("locks-and-frame-rate");
 
-        // A rewarded advertisement for a Hammer: afterwards the advertisement lock waits for the next one.
+        // A rewarded advertisement for a Hammer; right after it no advertisement is ready, so the
+        // level with the locks, opened at once, shows its advertisement locks "Loading".
         Click("hammer prop", static () => GamePanel.Current?.hammerModel.button);
         Until("shop open", static () => Ready(Panel<PropShopPanel>()));
         Shot("prop-shop-hammer");
@@ -72,11 +58,27 @@ public sealed partial class ScreenTour
         Wait(1.0f);
         Shot("advertisement");
         Until("advertisement over", static () => AdvertisingSdk.Current.Showing is null);
+        Add("remember the HUD", () => { firstHud = GamePanel.Current; return true; });
+        Click("settings button", static () => GamePanel.Current?.GetComponentInChildren<SettingBtn>()?.m_Btn);
+        Until("settings open", static () => Ready(Settings));
+        Click("developer: level field", static () => DeveloperChild(4)?.GetComponent<InputField>());
+        Type(LockLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Click("developer: go to level", static () => DeveloperChild(4)?.GetComponentInChildren<Button>());
+        // The new HUD opens over the settings panel; its first pass decides what the close press meets.
         Wait(0.3f);
-        Shot("locks-ad-loading");
+        Shot("after-level-jump");
+        Click("close settings", static () => Settings?.closeBtn);
+        Until("new HUD", () => GamePanel.Current is not null && GamePanel.Current != firstHud);
+        Wait(0.6f);
+        Shot("intro-goal-card-ad-locks-loading");
         Until("advertisement loaded", static () => AdvertisingSdk.Current.IsRewardedReady);
-        Wait(0.3f);
-        Shot("locks-ad-free");
+        Wait(0.2f);
+        Shot("intro-ad-locks-free");
+        Wait(0.6f);
+        Shot("intro-flying-to-bar");
+        Until("lock level playing", static () => GameManager.IsGamePlaying);
+        Wait(0.5f);
+        Shot("locks-and-frame-rate");
 
         // A group placed on the board, then the hammer on it.
         Until("groups settled", static () => GameManager.IsGamePlaying && FirstGroupCentre() is not null);
