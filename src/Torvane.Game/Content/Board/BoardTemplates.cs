@@ -12,6 +12,9 @@ public static class BoardTemplates
     /// <summary>Cell template object name.</summary>
     public const string CellName = "Hexa";
 
+    /// <summary>The dark rim of the texts that pop up over the board: they rise over pale cells and bright gears alike.</summary>
+    public static readonly Color PopupRim = Color.FromHex("#2A1E08");
+
     private static SceneObject? cell, gear, gearGroup, gearEffect;
 
     public static SceneObject Cell() => cell ??= BuildCell();
@@ -52,12 +55,12 @@ public static class BoardTemplates
 
         // The score popup comes before the combo label: the cell takes the first world label it finds.
         var integral = Label(root, "IntegralText", 0.36f, new Color(1f, 0.9f, 0.3f), new Vector3(0, 0.6f, 0));
-        // Rises over pale cells and bright gears alike: a dark rim keeps it readable on both.
-        integral.GetComponent<Label3D>()!.Outline = Color.FromHex("#2A1E08");
+        integral.GetComponent<Label3D>()!.Outline = PopupRim;
         integral.SetActive(false);
         var combo = Label(root, "ComboText", 5f, Color.White, new Vector3(0, 0.8f, 0.3f));
         combo.Transform.LocalScale = new Vector3(0.12f);
-        Label(combo, "ComboNumText", 3.5f, Color.White, new Vector3(0, -5.5f, 0));
+        combo.GetComponent<Label3D>()!.Outline = PopupRim;
+        Label(combo, "ComboNumText", 3.5f, Color.White, new Vector3(0, -5.5f, 0)).GetComponent<Label3D>()!.Outline = PopupRim;
         combo.SetActive(false);
         return root;
     }
