@@ -7,12 +7,15 @@ namespace Brightfold.Torvane;
 /// <summary>Builds the game's scene: every manager on its object, with its set-up values.</summary>
 public static class GameScene
 {
-    /// <summary>Where the camera looks from: above the board, a little towards the slots, so board and slots sit between the HUD's top rows and its props bar.</summary>
     /// <summary>How far the camera leans back from looking straight down, in degrees: enough to show
     /// the cells' depth and lift popups off the gears, little enough to keep the hexes round.</summary>
     public const float CameraTilt = 22f;
 
-    /// <summary>The camera stands 20 units from the board point it frames, leaning back by the tilt.</summary>
+    /// <summary>
+    /// Where the camera looks from: 20 units from the board point it frames, leaning back by the
+    /// tilt; that point lies a little towards the slots, so board and slots sit between the HUD's
+    /// top rows and its props bar.
+    /// </summary>
     public static readonly Vector3 CameraPosition = new(0, 20f * MathF.Cos(CameraTilt * MathF.PI / 180f), -0.3f - 20f * MathF.Sin(CameraTilt * MathF.PI / 180f));
 
     /// <summary>

@@ -17,9 +17,8 @@ public static class GuideReader
     public static bool TryHand(out Vector2 point)
     {
         point = default;
-        if (!UIManager.IsInitialized || !UIManager.Instance.HasPanel<GuidePanel>()) return false;
-        GuidePanel panel = UIManager.Instance.GetPanel<GuidePanel>()!;
-        if (!panel.GuideHand) return false;
+        GuidePanel? panel = UIManager.IsInitialized ? UIManager.Instance.FindPanel<GuidePanel>() : null;
+        if (panel is null || !panel.GuideHand) return false;
         point = ((RectTransform)panel.GuideHand.Transform).AnchoredPosition;
         return true;
     }

@@ -25,7 +25,7 @@ public sealed class PanelChooser
     private int revives;
     private bool gaveUpRefresh, gaveUpHammer;
     // One decision per panel and stage, so a button that cannot be pressed yet is not re-rolled.
-    private Component? decidedOn;
+    private BaseUIManager? decidedOn;
     private Button? decision;
 
     public PanelChooser(int seed) => random = new Random(seed);
@@ -37,25 +37,21 @@ public sealed class PanelChooser
         return type == PropType.Refresh ? gaveUpRefresh : gaveUpHammer;
     }
 
-    /// <summary>A panel that the bot must answer is on screen; the board waits meanwhile.</summary>
-    public static bool PanelOpen()
+    /// <summary>The panel that the bot must answer, when one is on screen; the board waits meanwhile.</summary>
+    public static BaseUIManager? OpenPanel()
     {
-        if (!UIManager.IsInitialized) return false;
+        if (!UIManager.IsInitialized) return null;
         UIManager ui = UIManager.Instance;
-        return ui.HasPanel<PropShopPanel>() || ui.HasPanel<RevivingPanel>() || ui.HasPanel<WinPanel>();
+        return ui.FindPanel<PropShopPanel>() ?? (BaseUIManager?)ui.FindPanel<RevivingPanel>() ?? ui.FindPanel<WinPanel>();
     }
 
-    /// <summary>The button to press on the panel on screen, or none (no panel, or nothing to press yet).</summary>
-    public Button? Choose()
+    /// <summary>The button to press on <paramref name="panel"/> (from <see cref="OpenPanel"/>), or none (no panel, or nothing to press yet).</summary>
+    public Button? Choose(BaseUIManager? panel)
     {
         if (!UIManager.IsInitialized) return null;
         NoteAttempt();
-        UIManager ui = UIManager.Instance;
-        Component? panel = ui.HasPanel<PropShopPanel>() ? ui.GetPanel<PropShopPanel>()
-            : ui.HasPanel<RevivingPanel>() ? ui.GetPanel<RevivingPanel>()
-            : ui.HasPanel<WinPanel>() ? ui.GetPanel<WinPanel>() : null;
         // Decided only once the panel has faded in: its buttons are interactable from then on.
-        if (panel is null || !Ready((BaseUIManager)panel)) return null;
+        if (panel is null || !Ready(panel)) return null;
         if (ReferenceEquals(panel, decidedOn) && decision is not null && decision && decision.SceneObject.ActiveInHierarchy) return decision;
         decidedOn = panel;
         decision = panel switch

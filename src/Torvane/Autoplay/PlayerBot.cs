@@ -108,7 +108,8 @@ public sealed class PlayerBot : IScriptedPointer
             return;
         }
         watching = false;
-        Button? answer = panels.Choose();
+        BaseUIManager? open = PanelChooser.OpenPanel();
+        Button? answer = panels.Choose(open);
         if (answer is not null)
         {
             if (ScreenPoints.CanPress(scene, answer, out Vector2 at))
@@ -118,7 +119,7 @@ public sealed class PlayerBot : IScriptedPointer
             }
             return;
         }
-        if (PanelChooser.PanelOpen() || !LevelManager.IsInitialized) return;
+        if (open is not null || !LevelManager.IsInitialized) return;
         LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
         Camera? cam = Camera.Main;
         if (!level || !level.HexaManager || cam is null) return;
@@ -181,7 +182,7 @@ public sealed class PlayerBot : IScriptedPointer
             Click(scene, ScreenPoints.Of(cam, target.Transform.Position));
             return;
         }
-        if (ScreenPoints.CanPress(scene, PropChooser.HammerClose(hud), out Vector2 at)) Click(scene, at);
+        if (ScreenPoints.CanPress(scene, hud.hammerCloseBtn, out Vector2 at)) Click(scene, at);
     }
 
     // Down this frame, up the next: a click on a button, or a tap on a cell.

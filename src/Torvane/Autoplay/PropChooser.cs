@@ -47,7 +47,4 @@ public sealed class PropChooser
         }
         return best;
     }
-
-    /// <summary>The overlay's close button of hammer mode.</summary>
-    public static Button? HammerClose(GamePanel hud) => hud.Transform.Find("HammerShow/CloseButton")?.SceneObject.GetComponent<Button>();
 }

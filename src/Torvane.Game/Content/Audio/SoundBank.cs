@@ -9,17 +9,28 @@ public static class SoundBank
     private const float C4 = 261.63f, E4 = 329.63f, G4 = 392.00f, A3 = 220.00f, F3 = 174.61f, G3 = 196.00f, B3 = 246.94f;
     private const float C5 = 523.25f, E5 = 659.25f, G5 = 783.99f, B5 = 987.77f, C6 = 1046.50f, E6 = 1318.51f, G6 = 1567.98f, B6 = 1975.53f;
 
+    // Synthesis is a large part of building a scene, and the clips are plain data: every scene
+    // shares the one set made on first use.
+    private static SoundResource[]? music, effects;
+
     /// <summary>Fills the music and effect lists of an audio resource.</summary>
     public static void Fill(AudioResource res)
     {
         res.bgmSoundRes.Clear();
         res.audioClipRes.Clear();
-        res.bgmSoundRes.Add(Entry(AudioClipType.DefaultBgm, Music(), 0f));
+        res.bgmSoundRes.AddRange(music ??= [Entry(AudioClipType.DefaultBgm, Music(), 0f)]);
+        res.audioClipRes.AddRange(effects ??= Effects());
+    }
+
+    private static SoundResource[] Effects()
+    {
+        var list = new List<SoundResource>();
         foreach (AudioClipType type in Enum.GetValues<AudioClipType>())
         {
             if (type == AudioClipType.DefaultBgm) continue;
-            res.audioClipRes.Add(Entry(type, Effect(type), OverlapTime(type)));
+            list.Add(Entry(type, Effect(type), OverlapTime(type)));
         }
+        return list.ToArray();
     }
 
     /// <summary>The clip of an effect kind.</summary>

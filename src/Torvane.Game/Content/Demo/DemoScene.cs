@@ -108,28 +108,12 @@ public static partial class DemoScene
     }
 
     private static Image Box(string name, Transform parent, Vector2 centre, Vector2 size, Color color)
-    {
-        var obj = SceneObject.Create(name, parent, rectTransform: true);
-        var rt = (RectTransform)obj.Transform;
-        rt.AnchoredPosition = centre;
-        rt.SizeDelta = size;
-        var image = obj.AddComponent<Image>();
-        image.Sprite = Sprite.RoundedRect(name, size.X, size.Y, 12, Color.White);
-        image.Color = color;
-        return image;
-    }
+        => UiBuild.AddImage(UiBuild.Child(parent.SceneObject, name, size, centre), Sprite.RoundedRect(name, size.X, size.Y, 12, Color.White), color);
 
     private static Label AddLabel(Transform parent, string text)
     {
-        var obj = SceneObject.Create("Text", parent, rectTransform: true);
-        var rt = (RectTransform)obj.Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = 32;
-        label.RaycastTarget = false;
-        return label;
+        SceneObject obj = UiBuild.Stretched("Text");
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        return UiBuild.AddLabel(obj, text, 32, Color.White);
     }
 }

@@ -91,40 +91,14 @@ public static class AdOverlay
 
     private static SceneObject Stretch(string name, Transform parent)
     {
-        var obj = new SceneObject(name, rectTransform: true);
-        obj.Transform.SetParent(parent, false);
-        var rt = (RectTransform)obj.Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
+        SceneObject obj = UiBuild.Stretched(name);
+        obj.Transform.SetParent(parent, worldPositionStays: false);
         return obj;
     }
 
     private static Image Box(string name, Transform parent, Vector2 centre, Vector2 size, Color color)
-    {
-        var obj = new SceneObject(name, rectTransform: true);
-        obj.Transform.SetParent(parent, false);
-        var rt = (RectTransform)obj.Transform;
-        rt.AnchoredPosition = centre;
-        rt.SizeDelta = size;
-        var image = obj.AddComponent<Image>();
-        image.Sprite = Sprite.RoundedRect(name, size.X, size.Y, 16, Color.White);
-        image.Color = color;
-        return image;
-    }
+        => UiBuild.AddImage(UiBuild.Child(parent.SceneObject, name, size, centre), Sprite.RoundedRect(name, size.X, size.Y, 16, Color.White), color);
 
     private static Label Text(string name, Transform parent, Vector2 centre, Vector2 size, string text, float fontSize)
-    {
-        var obj = new SceneObject(name, rectTransform: true);
-        obj.Transform.SetParent(parent, false);
-        var rt = (RectTransform)obj.Transform;
-        rt.AnchoredPosition = centre;
-        rt.SizeDelta = size;
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = TextColor;
-        label.RaycastTarget = false;
-        return label;
-    }
+        => UiBuild.AddLabel(UiBuild.Child(parent.SceneObject, name, size, centre), text, fontSize, TextColor);
 }

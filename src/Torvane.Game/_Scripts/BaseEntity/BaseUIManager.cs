@@ -18,6 +18,19 @@ public class BaseUIManager : Component
 
     public virtual void Init() => RectTransform = (RectTransform)Transform;
 
+    /// <summary>What every panel button gives first: the selection haptic, then the click sound.</summary>
+    public static void ButtonFeedback()
+    {
+        VibratorManager.Trigger(0);
+        PlayClickSound();
+    }
+
+    /// <summary>The click sound alone, in a scene that has the audio manager.</summary>
+    public static void PlayClickSound()
+    {
+        if (AudioManager.IsInitialized) AudioManager.Instance.PlayAudioEffect_Overlap(AudioClipType.OnClickBtn, 1, false);
+    }
+
     /// <summary>Initialises the panel, then fades it in (both groups) or switches it on.</summary>
     public virtual void Show(Action? callback)
     {

@@ -88,8 +88,11 @@ public class UIManager : SingletonManager<UIManager>
     /// <summary>Hides the panel that <see cref="GetPanel{T}"/> would return; nothing when none is open.</summary>
     public void HidePanel<T>(Action? callback = null) where T : BaseUIManager => FindPanel<T>()?.Hide(callback);
 
-    // Depth first from the UI root, children in sibling order, inactive objects skipped.
-    private T? FindPanel<T>() where T : BaseUIManager => SceneObject.GetComponentInChildren<T>();
+    /// <summary>
+    /// The on-screen panel of type T found first, or null without a log: depth first from the UI
+    /// root, children in sibling order, inactive objects skipped.
+    /// </summary>
+    public T? FindPanel<T>() where T : BaseUIManager => SceneObject.GetComponentInChildren<T>();
 
     /// <summary>Shows a toast from the toast pool.</summary>
     public void ShowTips(string text) => ZPoolManager.Release(NameCode.PoolUITips).GetComponent<UITips>()!.Show(text);

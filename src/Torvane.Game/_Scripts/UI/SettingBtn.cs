@@ -20,8 +20,7 @@ public class SettingBtn : Component, IUIShowOrHide
     public void OnBtnClick()
     {
         if (!GameManager.IsGameReady && !GameManager.IsGamePlaying) return;
-        VibratorManager.Trigger(0);
-        if (AudioManager.IsInitialized) AudioManager.Instance.PlayAudioEffect_Overlap(AudioClipType.OnClickBtn, 1, false);
+        BaseUIManager.ButtonFeedback();
         UIManager.Instance.ShowPanel<SettingPanel>(-1, true, null);
     }
 

@@ -85,8 +85,8 @@ public class Line : Component
 
     // The icon as the main camera sees it: its screen point through the UI camera, taken back
     // onto the icon's plane through the main camera, then flattened along the main camera's
-    // view onto the plane through the origin. A camera looking along z gets z = 0; the board's
-    // camera looks straight down, where z = 0 would pull the end off the icon, so it gets y = 0.
+    // view onto the plane through the origin that faces it. A camera looking along z gets z = 0;
+    // for the board's camera, looking down at the board, z = 0 would pull the end off the icon.
     private Vector3 IconPoint(RectTransform icon)
     {
         Camera? main = Camera.Main;

@@ -108,7 +108,7 @@ public partial class GearFactory : SingletonManager<GearFactory>
             else
             {
                 int avoid = -1;
-                if (n != 1 && steps.Count > 0 && CountOf(steps, steps[0]) >= 2)
+                if (n != 1 && steps.Count > 0 && Count(steps, steps[0]) >= 2)
                 {
                     avoid = steps[0];
                     Log.Info("清除同色" + avoid);
@@ -153,13 +153,6 @@ public partial class GearFactory : SingletonManager<GearFactory>
     }
 
     public static List<T> GetEnumValues<T>() where T : struct, Enum => new(Enum.GetValues<T>());
-
-    private static int CountOf(List<int> list, int value)
-    {
-        int n = 0;
-        for (int i = 0; i < list.Count; i++) if (list[i] == value) n++;
-        return n;
-    }
 
     private Vector3 CalculateCenter(List<Vector3>? points)
     {

@@ -22,14 +22,13 @@ public partial class GamePanel
     /// <summary>The hidden restart button: plays the level again.</summary>
     public void OnRefreshBtnClick()
     {
-        VibratorManager.Trigger(0);
-        PlayClick();
+        ButtonFeedback();
         LevelManager.Instance.RestartLevel();
     }
 
     private void OnRefreshPropClick()
     {
-        PlayClick();
+        PlayClickSound();
         VibratorManager.Trigger(0);
         if (!refreshModel.HasProp())
         {
@@ -48,7 +47,7 @@ public partial class GamePanel
 
     private void OnHammerPropClick()
     {
-        PlayClick();
+        PlayClickSound();
         VibratorManager.Trigger(0);
         if (!hammerModel.HasProp())
         {
@@ -72,8 +71,7 @@ public partial class GamePanel
     {
         if (!hammerOpen) return;
         hammerOpen = false;
-        VibratorManager.Trigger(0);
-        PlayClick();
+        ButtonFeedback();
         GlobalConfigMgr.Instance.isHammer = false;
         GameManager.GameState = GameState.Playing;
         Tweens.Kill(hammerGroup);
@@ -97,10 +95,5 @@ public partial class GamePanel
         shop.propType = model.type;
         shop.propModel = model;
         shop.Init();
-    }
-
-    private static void PlayClick()
-    {
-        if (AudioManager.IsInitialized) AudioManager.Instance.PlayAudioEffect_Overlap(AudioClipType.OnClickBtn, 1, false);
     }
 }

@@ -69,7 +69,7 @@ public class PropShopPanel : BaseUIManager
 
     public void OnBuyBtnClick()
     {
-        ClickFeedback();
+        ButtonFeedback();
         PropData? data = propData;
         if (data is not null && GameData.GoldCount >= data.Cost)
         {
@@ -84,7 +84,7 @@ public class PropShopPanel : BaseUIManager
 
     public void OnAdBuyBtnClick()
     {
-        ClickFeedback();
+        ButtonFeedback();
         string placement = propType == PropType.Hammer ? NameCode.AdPM_BuyPropHammer : NameCode.AdPM_BuyPropRefresh;
         IAD ad = AD ?? throw new InvalidOperationException("PropShopPanel: no advertising module installed");
         ad.ShowRewardVideo(OnAdReward, placement);
@@ -92,7 +92,7 @@ public class PropShopPanel : BaseUIManager
 
     public void CloseBtnClick()
     {
-        ClickFeedback();
+        ButtonFeedback();
         Close();
     }
 
@@ -115,12 +115,6 @@ public class PropShopPanel : BaseUIManager
     {
         UIManager.ShowUIPanel = false;
         EngineObject.Destroy(SceneObject);
-    }
-
-    private static void ClickFeedback()
-    {
-        VibratorManager.Trigger(0);
-        if (AudioManager.IsInitialized) AudioManager.Instance.PlayAudioEffect_Overlap(AudioClipType.OnClickBtn, 1, false);
     }
 
     private T Required<T>(T? value, string field) where T : class

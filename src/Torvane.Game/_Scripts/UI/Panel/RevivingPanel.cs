@@ -109,8 +109,7 @@ public class RevivingPanel : BaseUIManager, IPointerDownHandler, IPointerUpHandl
     private bool Pressed()
     {
         if (inCheckFailedCauseAni) return false;
-        VibratorManager.Trigger(0);
-        AudioManager.Instance.PlayAudioEffect_Overlap(AudioClipType.OnClickBtn, 1, false);
+        ButtonFeedback();
         return true;
     }
 

@@ -81,19 +81,13 @@ public class SettingPanel : BaseUIManager
         knob.AnchoredPosition = knob.AnchoredPosition with { X = value == 1 ? KnobOnX : -KnobOnX };
     }
 
-    private static void Feedback()
-    {
-        VibratorManager.Trigger(0);
-        AudioManager.Instance.PlayAudioEffect_Overlap(AudioClipType.OnClickBtn, 1, false);
-    }
+    public void OnSoundBtnClick() { ButtonFeedback(); SetSound(); }
 
-    public void OnSoundBtnClick() { Feedback(); SetSound(); }
+    public void OnVibBtnClick() { ButtonFeedback(); SetVibration(); }
 
-    public void OnVibBtnClick() { Feedback(); SetVibration(); }
+    public void OnMusicBtnClick() { ButtonFeedback(); SetMusic(); }
 
-    public void OnMusicBtnClick() { Feedback(); SetMusic(); }
-
-    public void OnCloseBtnClick() { Feedback(); Hide(null); }
+    public void OnCloseBtnClick() { ButtonFeedback(); Hide(null); }
 
     public void SetSound() => GameData.SoundSwitch = Flip(soundToggle, soundHandle, GameData.SoundSwitch);
 

@@ -55,14 +55,14 @@ public class WinPanel : BaseUIManager
 
     public void OnClaimBtnClick()
     {
-        ClickFeedback();
+        ButtonFeedback();
         SetClaimButtons(false);
         Pay(Config.winGold);
     }
 
     public void OnAdClaimBtnClick()
     {
-        ClickFeedback();
+        ButtonFeedback();
         SetClaimButtons(false);
         IAD? ad = AD;
         if (ad is null || !ad.IsRewardedAdReady())
@@ -128,11 +128,5 @@ public class WinPanel : BaseUIManager
         claiming = !on;
         if (claimBtn is not null) claimBtn.Interactable = on;
         if (adClaimBtn is not null) adClaimBtn.Interactable = on;
-    }
-
-    private static void ClickFeedback()
-    {
-        VibratorManager.Trigger(0);
-        if (AudioManager.IsInitialized) AudioManager.Instance.PlayAudioEffect_Overlap(AudioClipType.OnClickBtn, 1, false);
     }
 }
