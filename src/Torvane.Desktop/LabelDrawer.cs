@@ -61,7 +61,26 @@ internal sealed class LabelDrawer
         PruneIfNeeded(labels.Count);
     }
 
+    // Eight directions of the rim, as unit offsets.
+    private static readonly Vector2[] RimOffsets =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     private void DrawText(Layout layout, Label3D l, Vector2 anchor, float size, float angle)
+    {
+        if (l.Outline.A > 0f)
+        {
+            float rim = MathF.Max(1f, size * 0.07f);
+            Color rimColor = l.Outline.WithAlpha(l.Outline.A * l.Color.A);
+            for (int i = 0; i < RimOffsets.Length; i++) DrawRuns(layout, l, anchor + RimOffsets[i] * rim, size, angle, rimColor);
+        }
+        DrawRuns(layout, l, anchor, size, angle, null);
+    }
+
+    // One pass over the runs; a fixed colour (the rim's) stands in for every run's own.
+    private void DrawRuns(Layout layout, Label3D l, Vector2 anchor, float size, float angle, Color? only)
     {
         float k = size / MeasureSize, spacing = FontSet.Spacing(size);
         float top = -layout.Lines * size * 0.5f, x = float.NaN;
@@ -75,8 +94,8 @@ internal sealed class LabelDrawer
             }
             if (run.Text.Length > 0)
             {
-                Color c = run.Color ?? l.Color;
-                c = c.WithAlpha(c.A * (run.Color is null ? 1f : l.Color.A));
+                Color c = only ?? run.Color ?? l.Color;
+                if (only is null) c = c.WithAlpha(c.A * (run.Color is null ? 1f : l.Color.A));
                 Raylib.DrawTextPro(fonts.Get(run.Bold, run.Italic), run.Text, anchor, new Vector2(-x, -top), angle, size, spacing, ClipSpace.ToRaylib(c));
                 x += layout.Widths[i] * k;
             }

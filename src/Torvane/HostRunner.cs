@@ -27,8 +27,8 @@ internal static class HostRunner
         return scene;
     }
 
-    // With a window the mouse is fed every frame; the bot's pointer goes over it.
-    private static Action<Scene>? BotFeed(Scene scene) => scene.GetSystem<PlayerBot>() is { } bot ? bot.Feed : null;
+    // With a window the mouse is fed every frame; a scripted pointer (the bot's, a tour's) goes over it.
+    private static Action<Scene>? PointerFeed(Scene scene) => scene.GetSystem<IScriptedPointer>() is { } script ? script.Feed : null;
 
     private static HostRun RunHeadless(SceneEntry entry, LaunchOptions options)
     {
@@ -52,7 +52,7 @@ internal static class HostRunner
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             FrameDone = times.Add,
-            BeforeStep = BotFeed(scene),
+            BeforeStep = PointerFeed(scene),
         };
         int exitCode = DesktopHost.Run(scene, window);
         return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, times.Summarise(), systems);

@@ -18,11 +18,12 @@ public enum TextAlignment { Left, Center, Right }
 /// </summary>
 public sealed class Label3D : DrawnComponent
 {
-
     public string Text = "";
     /// <summary>Line height in world units.</summary>
     public float FontSize = 0.5f;
     public Color Color = Color.White;
     public TextAlignment Alignment = TextAlignment.Center;
     public LabelFacing Facing = LabelFacing.Camera;
+    /// <summary>A rim drawn around the letters (none while transparent), faded with the label's alpha; keeps small text readable over any ground.</summary>
+    public Color Outline = Color.Clear;
 }

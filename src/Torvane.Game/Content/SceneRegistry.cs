@@ -16,6 +16,7 @@ public static class SceneRegistry
         new(DefaultName, "the game", GameScene.Build),
         new("demo", "the reusable widgets and the developer demonstrations at work", DemoScene.Build),
         new("panels", "the prop shop, the win panel and the win confetti over the game", PanelShowcase.Build),
+        new("tour", "walks through every screen by pointer and keyboard, saving a screenshot of each into tour/ under the data directory", ScreenTour.Build),
         new("busy", "the largest board full of turning, scoring gears (the frame benchmark's scene)", BusyBoard.Build),
     ];
 

@@ -11,7 +11,7 @@ namespace Torvane.Autoplay;
 /// props, and taps a cell in hammer mode. During the tutorial it takes the group the hand points
 /// at and drops it where the hand points next.
 /// </summary>
-public sealed class PlayerBot : ISceneSystem
+public sealed class PlayerBot : IScriptedPointer
 {
     /// <summary>Frames of the drag before the fine steering.</summary>
     public const int DragFrames = 14;

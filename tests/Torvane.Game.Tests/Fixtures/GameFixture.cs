@@ -51,6 +51,9 @@ public sealed class GameFixture : IDisposable
         Assert.True(RunUntil(() => BusyBoard.IsBusy(Scene), 1200), $"the busy board never filled: {GameManager.GameState}");
     }
 
+    /// <summary>A scene of its own making (a demonstration scene), not yet stepped.</summary>
+    public void StartScene(Func<Engine.Scene> build) => Scene = build();
+
     private bool Settled()
     {
         foreach (GearGroup g in Level.gearGroups)

@@ -12,6 +12,9 @@ public static class BoardTemplates
     /// <summary>Cell template object name.</summary>
     public const string CellName = "Hexa";
 
+    /// <summary>The dark rim of the texts that pop up over the board: they rise over pale cells and bright gears alike.</summary>
+    public static readonly Color PopupRim = Color.FromHex("#2A1E08");
+
     private static SceneObject? cell, gear, gearGroup, gearEffect;
 
     public static SceneObject Cell() => cell ??= BuildCell();
@@ -33,29 +36,20 @@ public static class BoardTemplates
         BuildPlanks(root);
         BuildUnlockCanvas(root);
 
-        var particle = Child(root, "boardParticle");
-        var ps = particle.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.5f;
-        ps.RateOverTime = 0;
-        ps.Bursts.Add(new ParticleBurst(0, 14));
-        ps.StartLifetime = 0.5f;
-        ps.StartSpeed = 1.5f;
-        ps.StartSize = 0.08f;
-        ps.StartColor = new Color(0.72f, 0.52f, 0.3f);
-        ps.GravityModifier = 0.4f;
-        ps.ShapeRadius = 0.3f;
+        OneShotBurst.AddTo(Child(root, "boardParticle"), 0.5f, 14, 0.5f, 1.5f, 0.08f, new Color(0.72f, 0.52f, 0.3f),
+            ParticleShape.Cone, 0.3f, gravity: 0.4f);
 
         var bolt = Mesh(root, "Lightning Bolt02", BoardMeshes.Bolt, BoardMaterials.Bolt, new Vector3(0.2f, 0.24f, -0.18f));
         bolt.SetActive(false);
 
         // The score popup comes before the combo label: the cell takes the first world label it finds.
-        var integral = Label(root, "IntegralText", 0.28f, new Color(1f, 0.93f, 0.45f), new Vector3(0, 0.6f, 0));
+        var integral = Label(root, "IntegralText", 0.36f, new Color(1f, 0.9f, 0.3f), new Vector3(0, 0.6f, 0));
+        integral.GetComponent<Label3D>()!.Outline = PopupRim;
         integral.SetActive(false);
         var combo = Label(root, "ComboText", 5f, Color.White, new Vector3(0, 0.8f, 0.3f));
         combo.Transform.LocalScale = new Vector3(0.12f);
-        Label(combo, "ComboNumText", 3.5f, Color.White, new Vector3(0, -5.5f, 0));
+        combo.GetComponent<Label3D>()!.Outline = PopupRim;
+        Label(combo, "ComboNumText", 3.5f, Color.White, new Vector3(0, -5.5f, 0)).GetComponent<Label3D>()!.Outline = PopupRim;
         combo.SetActive(false);
         return root;
     }
@@ -93,7 +87,8 @@ public static class BoardTemplates
         Label goal = UiLabel(money, "moneyLockText", new Vector2(0, -22), 20);
         var ad = UiChild(canvasObj, "ADLock", new Vector2(80, 80));
         UiImage(ad, "ADIcon", BoardMaterials.AdIcon, new Vector2(0, 12), new Vector2(40, 30));
-        Label load = UiLabel(ad, "LoadText", new Vector2(0, -22), 20);
+        // "Loading" is the longest text a lock shows: a size smaller keeps it inside the cell.
+        Label load = UiLabel(ad, "LoadText", new Vector2(0, -22), 17);
         load.Text = "Loading";
         // The texts go when an unlock starts; the icon stays for its shake and fade.
         overlay.money = goal.Transform;
@@ -109,20 +104,8 @@ public static class BoardTemplates
         // Undoes the canvas's lie-flat turn and hundredth scale: the burst works in world units.
         obj.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
         obj.Transform.LocalScale = new Vector3(100f);
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.SimulateInWorldSpace = true;
-        ps.Duration = 0.4f;
-        ps.RateOverTime = 0;
-        ps.Bursts.Add(new ParticleBurst(0, 18));
-        ps.StartLifetime = new ParticleRange(0.35f, 0.6f);
-        ps.StartSpeed = new ParticleRange(1f, 2.2f);
-        ps.StartSize = new ParticleRange(0.05f, 0.1f);
-        ps.StartColor = new Color(1f, 0.86f, 0.35f);
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.15f;
-        return ps;
+        return OneShotBurst.AddTo(obj, 0.4f, 18, new ParticleRange(0.35f, 0.6f), new ParticleRange(1f, 2.2f), new ParticleRange(0.05f, 0.1f),
+            new Color(1f, 0.86f, 0.35f), ParticleShape.Sphere, 0.15f, worldSpace: true);
     }
 
     private static SceneObject BuildGear()
@@ -150,18 +133,8 @@ public static class BoardTemplates
     private static SceneObject BuildGearEffect()
     {
         var root = new SceneObject(NameCode.PoolGearEffect);
-        var ps = root.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.4f;
-        ps.RateOverTime = 0;
-        ps.Bursts.Add(new ParticleBurst(0, 20));
-        ps.StartLifetime = new ParticleRange(0.3f, 0.6f);
-        ps.StartSpeed = new ParticleRange(1.5f, 3f);
-        ps.StartSize = new ParticleRange(0.06f, 0.14f);
-        ps.StartColor = new Color(1f, 0.9f, 0.5f);
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.2f;
+        OneShotBurst.AddTo(root, 0.4f, 20, new ParticleRange(0.3f, 0.6f), new ParticleRange(1.5f, 3f), new ParticleRange(0.06f, 0.14f),
+            new Color(1f, 0.9f, 0.5f), ParticleShape.Sphere, 0.2f);
         root.AddComponent<EffectAutoHide>();
         return root;
     }

@@ -62,19 +62,8 @@ public static class HammerTemplate
         var burst = new SceneObject("HitParticle");
         burst.Transform.SetParent(root.Transform, false);
         Place(burst.Transform, new Vector3(0f, 0.15f, 0f), Quaternion.Identity);
-        var ps = burst.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.SimulateInWorldSpace = true;
-        ps.Duration = 0.3f;
-        ps.RateOverTime = 0;
-        ps.Bursts.Add(new ParticleBurst(0, 24));
-        ps.StartLifetime = new ParticleRange(0.2f, 0.3f);
-        ps.StartSpeed = new ParticleRange(2f, 4f);
-        ps.StartSize = new ParticleRange(0.05f, 0.12f);
-        ps.StartColor = new Color(1f, 0.93f, 0.7f);
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.25f;
+        OneShotBurst.AddTo(burst, 0.3f, 24, new ParticleRange(0.2f, 0.3f), new ParticleRange(2f, 4f), new ParticleRange(0.05f, 0.12f),
+            new Color(1f, 0.93f, 0.7f), ParticleShape.Sphere, 0.25f, worldSpace: true);
         return root;
     }
 

@@ -15,7 +15,8 @@ public static class AdOverlay
     /// <summary>Above every panel, toast and transition of the game.</summary>
     public const int SortingOrder = 30000;
 
-    private static readonly Color Backdrop = new(0.04f, 0.05f, 0.08f, 0.94f);
+    // Opaque, as a real full-screen advertisement is: the game's texts would show through behind the countdown.
+    private static readonly Color Backdrop = new(0.04f, 0.05f, 0.08f);
     private static readonly Color CardColor = new(0.13f, 0.15f, 0.22f);
     private static readonly Color CloseColor = new(0.85f, 0.3f, 0.3f);
     private static readonly Color TextColor = new(0.95f, 0.95f, 0.97f);

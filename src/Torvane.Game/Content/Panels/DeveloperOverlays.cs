@@ -13,8 +13,8 @@ public static class DeveloperOverlays
     public const string ConsoleName = "LogConsole";
     public static readonly Vector2 FpsSize = new(240, 84);
     public const float ConsoleHeight = 320f;
-    /// <summary>Below the HUD's top bar, so the label hides none of its texts.</summary>
-    public static readonly Vector2 FpsPosition = new(16, -240);
+    /// <summary>Under the coin counter, left of the level label and above the goal bar: the label hides none of the HUD.</summary>
+    public static readonly Vector2 FpsPosition = new(16, -114);
 
     /// <summary>Adds both as the last children of the UI root and hands them to the panel manager.</summary>
     public static void AddTo(SceneObject root, UIManager manager)

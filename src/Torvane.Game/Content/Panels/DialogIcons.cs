@@ -65,7 +65,7 @@ public static class DialogIcons
         SpriteShape.Circle(new(32, 32), 9, DialogKit.Card));
 
     /// <summary>A five-pointed star for the score.</summary>
-    public static readonly Sprite Star = Sprite.FromShapes("StarIcon", 64, 64, StarShapes(new Vector2(32, 30), 31, 13, UiPalette.Coin));
+    public static readonly Sprite Star = Sprite.FromShapes("StarIcon", 64, 64, HudSprites.Star(new Vector2(32, 30), 31, 13, UiPalette.Coin));
 
     /// <summary>A cracked heart for the fail stage.</summary>
     public static readonly Sprite BrokenHeart = Sprite.FromShapes("BrokenHeartIcon", 128, 120,
@@ -74,21 +74,6 @@ public static class DialogIcons
         SpriteShape.Triangle(new(8, 66), new(120, 66), new(64, 4), DialogKit.Red),
         SpriteShape.Triangle(new(58, 100), new(72, 70), new(58, 64), DialogKit.Card),
         SpriteShape.Triangle(new(58, 64), new(72, 70), new(64, 30), DialogKit.Card));
-
-    // Ten triangles from the centre to each pair of neighbouring points, the first point straight up.
-    private static SpriteShape[] StarShapes(Vector2 c, float outer, float inner, Color color)
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            float a = MathF.PI / 2 + i * MathF.PI / 5;
-            points[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
-        var shapes = new SpriteShape[10];
-        for (int i = 0; i < 10; i++) shapes[i] = SpriteShape.Triangle(c, points[i], points[(i + 1) % 10], color);
-        return shapes;
-    }
 
     public static Vector2 Size(Sprite s) => new(s.Width, s.Height);
 }

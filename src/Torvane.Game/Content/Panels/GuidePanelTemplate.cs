@@ -9,6 +9,10 @@ namespace Brightfold.Torvane;
 /// </summary>
 public static class GuidePanelTemplate
 {
+    public static readonly Vector2 PlateSize = new(660, 112);
+    /// <summary>How far the text plate sits below the point the tutorial places the block at.</summary>
+    public const float PlateDrop = 168f;
+
     public static GuidePanel Build()
     {
         SceneObject root = UiBuild.Stretched(nameof(GuidePanel));
@@ -17,12 +21,15 @@ public static class GuidePanelTemplate
         panel.mainCanvasGroup = PassThrough(root, "Main");
         SceneObject main = panel.mainCanvasGroup.SceneObject;
 
-        SceneObject block = UiBuild.Child(main, "GuideText", new Vector2(640, 150));
-        UiBuild.AddImage(block, DialogKit.RoundedSprite(640, 150, 40, Color.White), UiPalette.ToastBack, raycastTarget: false);
+        // The block is placed over the board's middle; its plate hangs below that point, over the
+        // board's lowest row, so the cells the hand points at and the waiting groups stay in view.
+        SceneObject block = UiBuild.Child(main, "GuideText", PlateSize);
         panel.guideCanvasGroup = block.AddComponent<CanvasGroup>();
         panel.guideCanvasGroup.BlocksPointer = false;
         panel.guideCanvasGroup.Alpha = 0;
-        panel.guideText = DialogKit.Text(block, "Text", new Vector2(580, 120), Vector2.Zero, "", 38, UiPalette.TextLight, bold: true);
+        SceneObject plate = UiBuild.Child(block, "Plate", PlateSize, new Vector2(0, -PlateDrop));
+        UiBuild.AddImage(plate, DialogKit.RoundedSprite(PlateSize.X, PlateSize.Y, 36, Color.White), UiPalette.ToastBack, raycastTarget: false);
+        panel.guideText = DialogKit.Text(plate, "Text", new Vector2(610, 100), Vector2.Zero, "", 32, UiPalette.TextLight, bold: true);
 
         SceneObject hand = UiBuild.Child(main, nameof(GuideHand), DialogIcons.Size(DialogIcons.Hand) * 1.3f);
         // The fingertip sits on the point the hand is sent to.

@@ -71,7 +71,7 @@ public static class HudSprites
     }
 
     // Ten triangles from the centre to each pair of neighbouring points, the first point straight up.
-    private static SpriteShape[] Star(Vector2 c, float outer, float inner, Color color)
+    internal static SpriteShape[] Star(Vector2 c, float outer, float inner, Color color)
     {
         var points = new Vector2[10];
         for (int i = 0; i < 10; i++)

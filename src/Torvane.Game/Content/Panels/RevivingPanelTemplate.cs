@@ -32,16 +32,14 @@ public static class RevivingPanelTemplate
         return panel;
     }
 
+    // Over the HUD's own counter, which the backdrop dims.
     private static void BuildGoldFrame(SceneObject main)
     {
-        SceneObject frame = UiBuild.Child(main, "GoldFrame", new Vector2(240, 76), new Vector2(-220, 560));
-        UiBuild.AddImage(frame, DialogKit.RoundedSprite(240, 76, 38, Color.White), UiPalette.ToastBack, raycastTarget: false);
-        Image coin = DialogKit.Icon(frame, "CoinIcon", UiPalette.CoinSprite, new Vector2(64, 64), new Vector2(-84, 0));
-        Label count = DialogKit.Text(frame, "GoldText", new Vector2(140, 60), new Vector2(24, 0), "0", 38, UiPalette.TextLight, bold: true);
-        count.Alignment = Alignment.MiddleLeft;
+        SceneObject frame = UiBuild.Stretched("GoldFrame");
+        frame.Transform.SetParent(main.Transform, worldPositionStays: false);
         var goldFrame = frame.AddComponent<GoldFrame>();
-        goldFrame.goldCountText = count;
-        goldFrame.goldImg = coin.Transform;
+        SceneObject pill = WidgetTemplates.GoldPillAt(frame, "GoldPill", out goldFrame.goldImg, out goldFrame.goldCountText);
+        pill.GetComponent<Image>()!.RaycastTarget = false;
     }
 
     private static void BuildRevivingPart(RevivingPanel panel, SceneObject card)

@@ -36,24 +36,34 @@ public static class WidgetTemplates
         root.AddComponent<CanvasGroup>();
         var frame = root.AddComponent<GoldFrame>();
 
-        SceneObject btnObj = UiBuild.Child(root, "GoldBtn", new Vector2(230, 68));
-        var btnRect = (RectTransform)btnObj.Transform;
-        btnRect.AnchorMin = btnRect.AnchorMax = new Vector2(0, 1);
-        btnRect.AnchoredPosition = new Vector2(GoldShownX, GoldTopY);
-        UiBuild.AddImage(btnObj, GoldPill, Color.White);
+        SceneObject btnObj = GoldPillAt(root, "GoldBtn", out frame.goldImg, out frame.goldCountText);
         frame.mBtn = btnObj.AddComponent<Button>();
-
-        SceneObject coin = UiBuild.Child(btnObj, "GoldImg", new Vector2(80, 80), new Vector2(-105, 0));
-        UiBuild.AddImage(coin, UiPalette.CoinSprite, Color.White, raycastTarget: false);
-        frame.goldImg = coin.Transform;
-
-        SceneObject text = UiBuild.Child(btnObj, "Text", new Vector2(160, 60), new Vector2(14, 0));
-        frame.goldCountText = UiBuild.AddLabel(text, "0", 40, UiPalette.TextLight, bold: true);
 
         CoinTweenPanel coins = CoinTweenPanelTemplate.Build(bezierControlPoint);
         coins.Transform.SetParent(panelRoot.Transform, worldPositionStays: false);
         frame.coinTweenPanel = coins;
         return frame;
+    }
+
+    /// <summary>
+    /// The coin counter's pill at the top left of its stretched parent: where the HUD shows it, so a
+    /// panel's own counter lies exactly over the HUD's.
+    /// </summary>
+    public static SceneObject GoldPillAt(SceneObject parent, string name, out Transform coin, out Label count)
+    {
+        SceneObject pill = UiBuild.Child(parent, name, new Vector2(230, 68));
+        var rect = (RectTransform)pill.Transform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(GoldShownX, GoldTopY);
+        UiBuild.AddImage(pill, GoldPill, Color.White);
+
+        SceneObject coinObj = UiBuild.Child(pill, "GoldImg", new Vector2(80, 80), new Vector2(-105, 0));
+        UiBuild.AddImage(coinObj, UiPalette.CoinSprite, Color.White, raycastTarget: false);
+        coin = coinObj.Transform;
+
+        SceneObject text = UiBuild.Child(pill, "Text", new Vector2(160, 60), new Vector2(14, 0));
+        count = UiBuild.AddLabel(text, "0", 40, UiPalette.TextLight, bold: true);
+        return pill;
     }
 
     /// <summary>The settings button at the top right of its parent.</summary>

@@ -1,0 +1,35 @@
+using Brightfold.Torvane;
+using Torvane.Engine;
+using Torvane.Game.Tests.Fixtures;
+
+namespace Torvane.Game.Tests.Content;
+
+public sealed class ScreenTourTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    // The developer flags last a run: the next test starts without them.
+    public void Dispose()
+    {
+        game.Dispose();
+        GameData.ShowDebugPanel = GameData.ShowFPS = GameData.ShowGameDebug = false;
+    }
+
+    // Each step waits for what it presses to be on top on screen, so the tour ending means every
+    // screen opened through the pointer and keyboard alone: the hidden area's code field, the
+    // developer panel, the level jump, the prop shop's advertisement, hammer mode, both revive
+    // offers, the fail stage and its retry.
+    [Fact]
+    public void The_tour_reaches_every_screen_through_the_pointer_and_keyboard()
+    {
+        using LogCapture log = Log.Capture();
+        game.StartScene(ScreenTour.Build);
+        ScreenTour tour = game.Scene.GetSystem<ScreenTour>()!;
+
+        Assert.True(game.RunUntil(() => tour.Done, 6000), "the tour stopped at: " + log.Lines.LastOrDefault(l => l.Text.StartsWith("tour step", StringComparison.Ordinal)).Text);
+
+        Assert.Empty(log.OfLevel(LogLevel.Error));
+        Assert.True(GameData.ShowDebugPanel);
+        Assert.Equal((ScreenTour.LockLevel, GameState.Playing), (GameData.LevelNum, GameManager.GameState));
+    }
+}
