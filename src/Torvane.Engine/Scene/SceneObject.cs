@@ -120,8 +120,11 @@ public sealed class SceneObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         T? own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (Transform child in Transform.Children)
+        // Index loops: searches run on per-frame paths and must not allocate enumerators.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (!includeInactive && !child.SceneObject.activeSelf) continue;
             T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -141,8 +144,10 @@ public sealed class SceneObject : EngineObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (!includeInactive && !child.SceneObject.activeSelf) continue;
             child.SceneObject.CollectInChildren(results, includeInactive);
         }
