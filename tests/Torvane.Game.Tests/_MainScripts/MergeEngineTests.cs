@@ -82,6 +82,29 @@ public class MergeEngineTests
     }
 
     [Fact]
+    public void A_gear_flying_into_a_merge_takes_part_in_no_other_merge()
+    {
+        // The placed (0,0) is a source, already at the new grade 3: its merge lands on (2,0),
+        // next to a grade-3 gear. While its gear flies, a grade-3 pair dropped beside it finds
+        // no third gear of its grade.
+        using var f = new BoardFixture();
+        for (int q = 0; q < 4; q++) f.AddCell(q, 0);
+        f.Cells((0, 1), (0, 2)).Link();
+        f.Put(1, 0, 2);
+        f.Put(2, 0, 2);
+        f.Put(3, 0, 3);
+        f.Drop((0, 0, 2));
+        f.Step(3);
+        f.Drop((0, 1, 3), (0, 2, 3));
+        f.Settle();
+
+        Assert.Equal(((int?)null, (int?)null, (int?)3, (int?)3), (f.Grade(0, 0), f.Grade(1, 0), f.Grade(2, 0), f.Grade(3, 0)));
+        Assert.Equal(((int?)3, (int?)3), (f.Grade(0, 1), f.Grade(0, 2)));
+        Assert.Equal(1, f.Sounds.Count(s => s.clip.StartsWith("Merge")));
+        Assert.Equal(0, f.Scene.ErrorCount);
+    }
+
+    [Fact]
     public void A_pair_does_not_merge_and_leaves_its_cells_free()
     {
         using var f = Rows();
