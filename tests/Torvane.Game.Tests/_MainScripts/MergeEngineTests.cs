@@ -206,6 +206,32 @@ public class MergeEngineTests
         Assert.Equal(1, f.LogCount("判断空位"));
     }
 
+    // The merge ends while a prop still holds the board's counter; the prop's release settles the board.
+    [Theory]
+    [InlineData(PropType.Hammer)]
+    [InlineData(PropType.Refresh)]
+    public void A_rise_that_ends_while_a_prop_holds_the_counter_is_applied_when_the_prop_lets_go(PropType prop)
+    {
+        using var f = Rows();
+        GameData.SetPropCount(prop, 1);
+        GamePanel hud = f.WithHud();
+        f.Put(5, 0, 1);             // below the window 2..6 once grade 6 is reached
+        f.Put(1, 0, 5);
+        f.Put(2, 0, 5);
+        PropModel model = prop == PropType.Hammer ? hud.hammerModel : hud.refreshModel;
+        model.button!.OnClick.Invoke();
+        f.Drop((0, 0, 5));
+        for (int i = 0; i < 120 && f.Board.conflateNum > 1; i++) f.Step();
+        Assert.Equal((1, 5), (f.Board.conflateNum, f.Level.maxGrade));
+
+        if (prop == PropType.Hammer) hud.hammerCloseBtn.OnClick.Invoke();
+        f.Settle();
+
+        Assert.Equal(6, f.Level.maxGrade);
+        Assert.Null(f.Grade(5, 0));
+        Assert.Equal(1, f.LogCount("移除低等级齿轮，   当前最高：6   最低：2"));
+    }
+
     [Fact]
     public void A_rise_above_the_top_grade_clears_gears_below_the_window_when_the_board_settles()
     {

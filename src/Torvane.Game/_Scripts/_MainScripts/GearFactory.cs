@@ -83,8 +83,7 @@ public partial class GearFactory : SingletonManager<GearFactory>
         {
             SetRefreshInteractable(true);
             if (!isProp) return;
-            level.HexaManager.conflateNum -= 1;
-            level.HexaManager.HasVacancy();
+            level.HexaManager.ReleaseHold();
         });
         if (oneGearlevel) seqGearGroup.AppendCallback(() => oneGearlevel = false);
     }
