@@ -27,7 +27,7 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void LoadLevel(Action? beforeCallback, Action? afterCallback)
     {
-        if (maxLevelCount <= 0 || levelList.Count == 0) return;
+        if (!HasTemplates) return;
         DestroyCurrentLevel();
         beforeCallback?.Invoke();
 
@@ -53,8 +53,8 @@ public class LevelManager : SingletonManager<LevelManager>
 
     /// <summary>
     /// The template to load for a saved index. An index past the list continues the cycle that
-    /// <see cref="NextLevel"/> follows (from the fifth template, or from the first of a shorter
-    /// list); one below 1 is the first template.
+    /// <see cref="NextLevel"/> follows: from the fifth template on, and a list shorter than five
+    /// repeats its last template. An index below 1 is the first template.
     /// </summary>
     public static int ResolveLevelNum(int levelNum, int count)
     {
@@ -64,8 +64,12 @@ public class LevelManager : SingletonManager<LevelManager>
         return start + (levelNum - start) % (count - start + 1);
     }
 
+    // With no templates there is nothing to move to: the saved numbers stay as they are.
+    private bool HasTemplates => maxLevelCount > 0 && levelList.Count > 0;
+
     public void NextLevel()
     {
+        if (!HasTemplates) return;
         GameData.LevelNum = GameData.LevelNum < maxLevelCount ? GameData.LevelNum + 1 : RepeatFrom;
         GameData.TotalLevelNum = GameData.TotalLevelNum + 1;
         ReplaceHud();
@@ -86,6 +90,7 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void SkipLevel(int levelIndex)
     {
+        if (!HasTemplates) return;
         GameData.TotalLevelNum = levelIndex;
         if (levelIndex > maxLevelCount)
         {
@@ -101,6 +106,7 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void LastLevel()
     {
+        if (!HasTemplates) return;
         GameData.LevelNum = Math.Max(1, GameData.LevelNum - 1);
         GameData.TotalLevelNum = Math.Max(1, GameData.TotalLevelNum - 1);
         ReplaceHud();
