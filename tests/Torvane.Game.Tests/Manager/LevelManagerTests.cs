@@ -102,10 +102,8 @@ public class LevelManagerTests
 
     [Theory]
     [InlineData("skip")]
-    [InlineData("next")]
-    [InlineData("last")]
     [InlineData("load")]
-    public void Without_templates_a_move_writes_nothing_and_loads_nothing(string move)
+    public void Without_templates_a_jump_or_a_load_writes_nothing_and_loads_nothing(string move)
     {
         using var game = new GameFixture();
         GameData.LevelNum = 3;
@@ -115,8 +113,6 @@ public class LevelManagerTests
 
         LevelManager m = LevelManager.Instance;
         if (move == "skip") m.SkipLevel(21);
-        else if (move == "next") m.NextLevel();
-        else if (move == "last") m.LastLevel();
         else m.LoadLevel(null, null);
 
         Assert.True((3, 8) == (GameData.LevelNum, GameData.TotalLevelNum), move);

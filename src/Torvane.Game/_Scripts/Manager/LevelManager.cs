@@ -64,12 +64,10 @@ public class LevelManager : SingletonManager<LevelManager>
         return start + (levelNum - start) % (count - start + 1);
     }
 
-    // With no templates there is nothing to move to: the saved numbers stay as they are.
     private bool HasTemplates => maxLevelCount > 0 && levelList.Count > 0;
 
     public void NextLevel()
     {
-        if (!HasTemplates) return;
         GameData.LevelNum = GameData.LevelNum < maxLevelCount ? GameData.LevelNum + 1 : RepeatFrom;
         GameData.TotalLevelNum = GameData.TotalLevelNum + 1;
         ReplaceHud();
@@ -90,6 +88,7 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void SkipLevel(int levelIndex)
     {
+        // No template to jump to: the typed number is not taken either.
         if (!HasTemplates) return;
         GameData.TotalLevelNum = levelIndex;
         if (levelIndex > maxLevelCount)
@@ -106,7 +105,6 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void LastLevel()
     {
-        if (!HasTemplates) return;
         GameData.LevelNum = Math.Max(1, GameData.LevelNum - 1);
         GameData.TotalLevelNum = Math.Max(1, GameData.TotalLevelNum - 1);
         ReplaceHud();
