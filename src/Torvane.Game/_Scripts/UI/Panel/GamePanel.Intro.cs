@@ -126,8 +126,8 @@ public partial class GamePanel
 
     /// <summary>
     /// The goal in full: a whole goal by every digit of the value the level counts against (a
-    /// decimal conversion would keep only seven), a fractional one by the
-    /// shortest digits that read back as it.
+    /// decimal conversion would keep only seven), a fractional one by the shortest digits that
+    /// read back as it.
     /// </summary>
     public static string GoalText(float goal)
         => goal == MathF.Floor(goal) && MathF.Abs(goal) < 9e18f
