@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 using Raylib_cs;
 
@@ -7,7 +8,8 @@ namespace Torvane.Desktop;
 /// One font for text that mixes Latin with Chinese, Japanese or Korean: the Latin glyphs come from
 /// the regular face, every other one from a CJK face. A CJK face holds tens of thousands of glyphs,
 /// so only those the texts use are rasterised: the atlas is built again when a text brings code
-/// points it has not seen, never while the texts keep to known ones.
+/// points it has not seen, never while the texts keep to known ones. The CJK glyphs are drawn at
+/// the Latin face's em size and on its baseline.
 /// </summary>
 internal sealed unsafe class CjkFace : IDisposable
 {
@@ -18,6 +20,7 @@ internal sealed unsafe class CjkFace : IDisposable
     private readonly HashSet<int> latinSet;
     private readonly List<int> cjk = new();
     private readonly HashSet<int> cjkSet = new();
+    private readonly int cjkSize, cjkShift;
     private Font font;
     private bool built;
 
@@ -27,6 +30,12 @@ internal sealed unsafe class CjkFace : IDisposable
         cjkData = File.ReadAllBytes(cjkPath);
         latin = latinCodepoints;
         latinSet = new HashSet<int>(latinCodepoints);
+        // Raylib sizes a face by its ascent less its descent; the faces differ in how much of that is the em.
+        var (la, ld, lem) = Metrics(latinData, latinPath);
+        var (ca, cd, cem) = Metrics(cjkData, cjkPath);
+        float emPerSize = (float)lem / (la - ld), cjkEmPerSize = (float)cem / (ca - cd);
+        cjkSize = (int)MathF.Round(BaseSize * emPerSize / cjkEmPerSize);
+        cjkShift = (int)MathF.Round(BaseSize * la / (float)(la - ld) - cjkSize * ca / (float)(ca - cd));
     }
 
     /// <summary>The font as it stands; call <see cref="Cover"/> with a text before laying it out.</summary>
@@ -65,8 +74,8 @@ internal sealed unsafe class CjkFace : IDisposable
     private void Build()
     {
         int[] wide = cjk.ToArray();
-        GlyphInfo* latinGlyphs = Rasterise(latinData, latin);
-        GlyphInfo* wideGlyphs = wide.Length == 0 ? null : Rasterise(cjkData, wide);
+        GlyphInfo* latinGlyphs = Rasterise(latinData, BaseSize, latin);
+        GlyphInfo* wideGlyphs = wide.Length == 0 ? null : Rasterise(cjkData, cjkSize, wide);
         if (latinGlyphs == null || wide.Length > 0 && wideGlyphs == null)
         {
             if (latinGlyphs != null) Raylib.UnloadFontData(latinGlyphs, latin.Length);
@@ -81,9 +90,10 @@ internal sealed unsafe class CjkFace : IDisposable
         if (wideGlyphs != null) Buffer.MemoryCopy(wideGlyphs, glyphs + latin.Length, wideBytes, wideBytes);
         Raylib.MemFree(latinGlyphs);
         if (wideGlyphs != null) Raylib.MemFree(wideGlyphs);
+        for (int i = latin.Length; i < count; i++) glyphs[i].OffsetY += cjkShift;
 
         Rectangle* recs = null;
-        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, Padding, 0);
+        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, Math.Max(BaseSize, cjkSize), Padding, 0);
         Texture2D texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -93,11 +103,36 @@ internal sealed unsafe class CjkFace : IDisposable
         built = true;
     }
 
-    private static GlyphInfo* Rasterise(byte[] data, int[] codepoints)
+    private static GlyphInfo* Rasterise(byte[] data, int size, int[] codepoints)
     {
         fixed (byte* d = data)
         fixed (int* c = codepoints)
-            return Raylib.LoadFontData(d, data.Length, BaseSize, c, codepoints.Length, FontType.Default);
+            return Raylib.LoadFontData(d, data.Length, size, c, codepoints.Length, FontType.Default);
+    }
+
+    /// <summary>Ascent and descent (of the horizontal header) and units per em of a TrueType file.</summary>
+    private static (int Ascent, int Descent, int UnitsPerEm) Metrics(byte[] data, string path)
+    {
+        int hhea = Table(data, "hhea"u8), head = Table(data, "head"u8);
+        if (hhea < 0 || head < 0 || hhea + 8 > data.Length || head + 20 > data.Length)
+            throw new InvalidDataException($"{path} is not a TrueType font");
+        int ascent = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 4));
+        int descent = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 6));
+        int unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(head + 18));
+        if (ascent <= descent || unitsPerEm == 0) throw new InvalidDataException($"{path} has no usable metrics");
+        return (ascent, descent, unitsPerEm);
+    }
+
+    private static int Table(byte[] data, ReadOnlySpan<byte> tag)
+    {
+        if (data.Length < 12) return -1;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
+        for (int i = 0; i < tables && 12 + 16 * i + 16 <= data.Length; i++)
+        {
+            var entry = data.AsSpan(12 + 16 * i, 16);
+            if (entry[..4].SequenceEqual(tag)) return (int)BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+        }
+        return -1;
     }
 
     public void Dispose()
