@@ -1,10 +1,13 @@
 # Sourced by ./play, ./test and .ci/run. Checks for what the game needs on Debian or Ubuntu:
-# the .NET 10 SDK, a virtual screen for machines without a display, and the libraries the
-# window and sound load at run time. As root it installs what is missing; otherwise it says
+# the .NET 10 SDK, a virtual screen for machines without a display, the libraries the
+# window and sound load at run time, and the fonts the game draws with. As root it installs what is missing; otherwise it says
 # exactly what to install.
 
-# Libraries loaded by the window, its graphics and its sound, and the virtual screen.
-TORVANE_APT_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxext6 libxrandr2 libxinerama1 libxcursor1 libxi6)
+# Libraries loaded by the window, its graphics and its sound, and the virtual screen; the
+# fonts (DejaVu Sans, and a CJK face for the log console's Chinese lines) and fontconfig,
+# through which the game finds them.
+TORVANE_APT_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxext6 libxrandr2 libxinerama1 libxcursor1 libxi6
+    fontconfig fonts-dejavu-core fonts-droid-fallback)
 TORVANE_DOTNET_DOCS="https://learn.microsoft.com/dotnet/core/install/linux"
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
@@ -19,17 +22,19 @@ torvane_have_dotnet10() {
     command -v dotnet >/dev/null 2>&1 && dotnet --list-sdks 2>/dev/null | grep '^10\.' >/dev/null
 }
 
-torvane_pkg_installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep 'ok installed' >/dev/null; }
 
 torvane_apt_has() { apt-cache policy "$1" 2>/dev/null | grep 'Candidate: [0-9]' >/dev/null; }
 
 # The sound library was renamed on newer releases; either name will do.
 torvane_alsa_package() { if torvane_apt_has libasound2t64; then echo libasound2t64; else echo libasound2; fi; }
 
+# One query for every package: ./play runs this before each start.
 torvane_missing_packages() {
-    local p
-    for p in "${TORVANE_APT_PACKAGES[@]}"; do torvane_pkg_installed "$p" || echo "$p"; done
-    torvane_pkg_installed libasound2 || torvane_pkg_installed libasound2t64 || torvane_alsa_package
+    local installed p
+    installed=" $(dpkg-query -W -f='${db:Status-Abbrev}${Package}\n' "${TORVANE_APT_PACKAGES[@]}" libasound2 libasound2t64 2>/dev/null |
+        sed -n 's/^.i *//p' | tr '\n' ' ')"
+    for p in "${TORVANE_APT_PACKAGES[@]}"; do [[ "$installed" == *" $p "* ]] || echo "$p"; done
+    [[ "$installed" == *" libasound2 "* || "$installed" == *" libasound2t64 "* ]] || torvane_alsa_package
 }
 
 # Adds the SDK maker's package feed for this release, for releases whose own feed lacks .NET 10.

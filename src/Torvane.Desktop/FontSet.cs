@@ -1,26 +1,34 @@
 using Raylib_cs;
+using Torvane.Engine;
 
 namespace Torvane.Desktop;
 
 /// <summary>
-/// The system's DejaVu Sans faces (regular, bold, oblique, bold oblique) with the glyphs the
-/// game's texts use; Raylib's built-in font stands in for any face that is missing.
+/// The DejaVu Sans faces (regular, bold, oblique, bold oblique) with the glyphs the game's texts
+/// use, found through the font configuration, and the face for labels that show Chinese text.
+/// Raylib's built-in font stands in for a regular face that is missing, the regular face for a
+/// missing style, and the regular face for a missing CJK face.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    private const string Dir = "/usr/share/fonts/truetype/dejavu/";
+    public const string Family = "DejaVu Sans";
+    public static readonly FontFace CjkFaceName = new("Droid Sans Fallback", "Regular");
+    private static readonly string[] Styles = { "Book", "Bold", "Oblique", "Bold Oblique" };
     private const int BaseSize = 64;
     private readonly Font[] faces = new Font[4];
     private readonly bool[] loaded = new bool[4];
+    private readonly CjkFace? cjk;
 
-    public FontSet()
+    public FontSet() : this(new FontLookup()) { }
+
+    public FontSet(FontLookup lookup)
     {
         int[] codepoints = Codepoints();
-        string[] files = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf", "DejaVuSans-BoldOblique.ttf" };
+        string? regular = null;
         for (int i = 0; i < 4; i++)
         {
-            string path = Dir + files[i];
-            if (File.Exists(path))
+            string? path = lookup.Find(new FontFace(Family, Styles[i]));
+            if (path is not null)
             {
                 Font f = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
                 if (Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
@@ -28,18 +36,47 @@ internal sealed class FontSet : IDisposable
                     Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
                     faces[i] = f;
                     loaded[i] = true;
+                    if (i == 0) regular = path;
                     continue;
                 }
+                Log.Warning($"Font {Family} {Styles[i]} at {path} does not load; using the built-in font");
             }
             faces[i] = i == 0 || !loaded[0] ? Raylib.GetFontDefault() : faces[0];
-            if (i == 0) Engine.Log.Info($"Font {path} not found (install fonts-dejavu-core); using the built-in font");
         }
+        if (regular is not null && lookup.Find(CjkFaceName) is { } cjkPath) cjk = LoadCjk(regular, cjkPath, codepoints);
     }
 
     public Font Get(bool bold, bool italic) => faces[(bold ? 1 : 0) + (italic ? 2 : 0)];
 
+    /// <summary>The face for text with Chinese in it; <see cref="CoverCjk"/> the text before measuring it.</summary>
+    public Font Cjk => cjk?.Font ?? faces[0];
+
+    /// <summary>Code points loaded from the CJK face so far (0 without one).</summary>
+    public int CjkGlyphCount => cjk?.CjkGlyphCount ?? 0;
+
+    /// <summary>Loads the CJK glyphs of a text that the face lacks; nothing when it has them all.</summary>
+    public void CoverCjk(string text) => cjk?.Cover(text);
+
     /// <summary>Space between letters for a font size; the built-in font is tighter without it.</summary>
     public static float Spacing(float size) => size * 0.02f;
+
+    // Starts with the glyphs of the lines logged so far, which the log console shows first.
+    private static CjkFace? LoadCjk(string regular, string cjkPath, int[] codepoints)
+    {
+        try
+        {
+            var face = new CjkFace(regular, cjkPath, codepoints);
+            var logged = new string[Log.RecentCount];
+            for (int i = 0; i < logged.Length; i++) logged[i] = Log.GetRecent(i).Text;
+            face.Cover(logged);
+            return face;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"Font {CjkFaceName} at {cjkPath} does not load ({e.Message}); Chinese text shows as the regular face draws it");
+            return null;
+        }
+    }
 
     private static int[] Codepoints()
     {
@@ -54,5 +91,6 @@ internal sealed class FontSet : IDisposable
     public void Dispose()
     {
         for (int i = 0; i < 4; i++) if (loaded[i]) Raylib.UnloadFont(faces[i]);
+        cjk?.Dispose();
     }
 }

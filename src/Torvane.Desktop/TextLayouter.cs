@@ -17,14 +17,14 @@ internal sealed class TextLayouter
     private readonly FontSet fonts;
     private readonly Dictionary<Label, Layout> layouts = new(ReferenceEqualityComparer.Instance);
 
-    private readonly record struct Piece(string Text, bool Bold, bool Italic, float Size, bool HasColor, EColor Color, float X, float Y);
+    private readonly record struct Piece(string Text, bool Bold, bool Italic, bool Cjk, float Size, bool HasColor, EColor Color, float X, float Y);
 
     private sealed class Layout
     {
         public string? Plain;
         public float Width, Height, Ppu, FontSize, LineSpacing;
         public Alignment Alignment;
-        public bool Wrap, Bold, Italic, BestFit;
+        public bool Wrap, Bold, Italic, BestFit, Cjk;
         public TextOverflow Overflow;
         public readonly List<Piece> Pieces = new();
     }
@@ -47,7 +47,7 @@ internal sealed class TextLayouter
         {
             Piece p = layout.Pieces[i];
             EColor c = p.HasColor ? p.Color.WithAlpha(p.Color.A * color.A) : color;
-            Raylib.DrawTextEx(fonts.Get(p.Bold, p.Italic), p.Text, new Vector2(r.X + p.X, r.Y + p.Y), p.Size, FontSet.Spacing(p.Size), ClipSpace.ToRaylib(c));
+            Raylib.DrawTextEx(p.Cjk ? fonts.Cjk : fonts.Get(p.Bold, p.Italic), p.Text, new Vector2(r.X + p.X, r.Y + p.Y), p.Size, FontSet.Spacing(p.Size), ClipSpace.ToRaylib(c));
         }
     }
 
@@ -58,11 +58,12 @@ internal sealed class TextLayouter
         // A turning element's edge lengths wobble in the last digits: that is no change of size.
         if (ReferenceEquals(lay.Plain, plain) && Near(lay.Width, r.Width) && Near(lay.Height, r.Height) && Near(lay.Ppu * 1000f, ppu * 1000f) && lay.FontSize == l.FontSize
             && lay.Alignment == l.Alignment && lay.Wrap == l.Wrap && lay.Bold == l.Bold && lay.Italic == l.Italic && lay.BestFit == l.BestFit
-            && lay.Overflow == l.Overflow && lay.LineSpacing == l.LineSpacing)
+            && lay.Overflow == l.Overflow && lay.LineSpacing == l.LineSpacing && lay.Cjk == l.CjkFace)
             return lay;
         lay.Plain = plain; lay.Width = r.Width; lay.Height = r.Height; lay.Ppu = ppu; lay.FontSize = l.FontSize;
         lay.Alignment = l.Alignment; lay.Wrap = l.Wrap; lay.Bold = l.Bold; lay.Italic = l.Italic; lay.BestFit = l.BestFit;
-        lay.Overflow = l.Overflow; lay.LineSpacing = l.LineSpacing;
+        lay.Overflow = l.Overflow; lay.LineSpacing = l.LineSpacing; lay.Cjk = l.CjkFace;
+        if (l.CjkFace) fonts.CoverCjk(plain);
 
         float size = l.FontSize;
         float min = Math.Min(l.MinFontSize, l.FontSize);
@@ -97,7 +98,7 @@ internal sealed class TextLayouter
             ETextRun run = runs[ri];
             bool bold = l.Bold || run.Bold, italic = l.Italic || run.Italic;
             float px = run.Size > 0 ? run.Size * ppu * (basePx / Math.Max(1e-3f, l.FontSize * ppu)) : basePx;
-            Font font = fonts.Get(bold, italic);
+            Font font = l.CjkFace ? fonts.Cjk : fonts.Get(bold, italic);
             int end = run.Start + run.Length;
             int i = run.Start;
             while (i < end)
@@ -112,7 +113,7 @@ internal sealed class TextLayouter
                 string token = plain.Substring(i, j - i);
                 float w = Raylib.MeasureTextEx(font, token, px, FontSet.Spacing(px)).X;
                 if (l.Wrap && x > 0 && x + w > width + 0.5f && token.Trim().Length > 0) EndLine(ref line, ref x, basePx, l);
-                scratch.Add(new Piece(token, bold, italic, px, run.HasColor, run.Color, x, 0));
+                scratch.Add(new Piece(token, bold, italic, l.CjkFace, px, run.HasColor, run.Color, x, 0));
                 line.Count++;
                 x += w + FontSet.Spacing(px);
                 line.Width = x;

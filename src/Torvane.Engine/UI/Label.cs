@@ -32,6 +32,8 @@ public sealed class Label : Graphic
     public float MinFontSize = 10;
     /// <summary>Extra space between lines, as a factor of the font size.</summary>
     public float LineSpacing = 1f;
+    /// <summary>Drawn with the host's face for Chinese, Japanese and Korean beside Latin (not bold or italic).</summary>
+    public bool CjkFace;
 
     public string Text
     {

@@ -45,6 +45,8 @@ public sealed class LogConsole : Component
             else text.Append("<color=").Append(color).Append('>').Append(line.Text).Append("</color>");
         }
         Output.RichText = true;
+        // The game's own lines are Chinese.
+        Output.CjkFace = true;
         Output.Text = text.ToString();
     }
 }
