@@ -10,7 +10,7 @@ namespace Torvane.Autoplay;
 public sealed class HurriedPace
 {
     private const double BackdropChance = 0.6;
-    private const double BusyPropChance = 0.04;
+    private const double BusyPropChance = 0.15;
 
     private readonly Random random;
 
@@ -28,7 +28,7 @@ public sealed class HurriedPace
     /// <summary>A point of a rectangle, as fractions of its width and height, away from the very edges.</summary>
     public Vector2 Spot() => new(0.05f + 0.9f * (float)random.NextDouble(), 0.05f + 0.9f * (float)random.NextDouble());
 
-    /// <summary>Whether to press a prop in stock while a merge or a wave is still running.</summary>
+    /// <summary>Whether to press a prop while a merge or a wave is still running.</summary>
     public bool PropWhileBusy() => random.NextDouble() < BusyPropChance;
 
     /// <summary>One of <paramref name="count"/> choices.</summary>

@@ -185,12 +185,13 @@ public sealed class PlayerBot : IScriptedPointer
         return false;
     }
 
-    // Hurried: now and then a prop in stock while a merge or a wave is still running.
+    // Hurried: now and then a prop while a merge or a wave is still running.
     private bool TryBusyProp(Scene scene, GamePanel hud)
     {
         if (!pace!.PropWhileBusy()) return false;
         PropModel prop = pace.Pick(2) == 0 ? hud.refreshModel : hud.hammerModel;
-        if (!prop.HasProp() || !ScreenPoints.CanPress(scene, prop.button, out Vector2 at)) return false;
+        // Out of stock it opens the shop, as long as the bot has not given up on that prop this attempt.
+        if ((!prop.HasProp() && panels.GaveUpProp(prop.type)) || !ScreenPoints.CanPress(scene, prop.button, out Vector2 at)) return false;
         Tally.BusyProps++;
         return UseProp(scene, prop, at);
     }
