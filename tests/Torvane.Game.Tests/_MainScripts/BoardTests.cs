@@ -118,6 +118,52 @@ public class BoardTests
         Assert.Equal((ended, FailType.Time), (GameManager.GameState, GameManager.FailType));
     }
 
+    // Top grade 5 and window 5 wide: the revive's first pass looks at grades 1 to 4 and widens by
+    // one grade while it finds fewer than three gears, up to grades 1 to 6; three of the last
+    // pass's gears leave, or all of them when fewer.
+    [Theory]
+    [InlineData("1 2 3 4 4 6", 3, "6")]
+    [InlineData("1 5 6 7", 3, "7")]
+    [InlineData("1 6 8", 2, "8")]
+    [InlineData("7 8", 0, "7 8")]
+    public void The_revive_clears_three_gears_at_random_from_the_lowest_window_that_holds_them(string grades, int cleared, string kept)
+    {
+        using var f = new BoardFixture();
+        f.AddCell(0, 0, HexaType.TurnGear);
+        int[] put = grades.Split(' ').Select(int.Parse).ToArray();
+        for (int q = 1; q <= put.Length; q++) f.AddCell(q, 0);
+        f.Link();
+        for (int q = 1; q <= put.Length; q++) f.Put(q, 0, put[q - 1]);
+
+        f.Board.EmptySpace();
+
+        var left = new List<int>();
+        for (int q = 1; q <= put.Length; q++) if (f.Grade(q, 0) is int g) left.Add(g);
+        Assert.Equal(put.Length - cleared, left.Count);
+        foreach (int g in kept.Split(' ').Select(int.Parse)) Assert.Contains(g, left);
+        Assert.Equal(0, f.Grade(0, 0));
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void A_waiting_wave_with_a_gear_below_the_window_is_replaced(int topGrade, bool replaced)
+    {
+        using var f = new BoardFixture();
+        f.AddCell(0, 0);
+        f.Link();
+        f.Factory.CreateGearGroup(false, false, false);
+        var before = new List<GearGroup>(f.Level.gearGroups);
+        Assert.All(before, g => Assert.Equal(1, g.Gears[0].gradeIndex));
+
+        f.Level.maxGrade = topGrade;
+        f.Board.RemoveLowGrade();
+
+        Assert.Equal(3, f.Level.gearGroups.Count);
+        Assert.Equal(replaced ? 0 : 3, f.Level.gearGroups.Count(before.Contains));
+        Assert.All(f.Level.gearGroups, g => Assert.Equal(topGrade - 4, g.Gears[0].gradeIndex));
+    }
+
     [Fact]
     public void The_power_walk_numbers_layers_and_a_leaf_takes_its_driver_layer_plus_one()
     {

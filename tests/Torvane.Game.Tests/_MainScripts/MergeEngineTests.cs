@@ -82,6 +82,29 @@ public class MergeEngineTests
     }
 
     [Fact]
+    public void A_gear_flying_into_a_merge_takes_part_in_no_other_merge()
+    {
+        // The placed (0,0) is a source, already at the new grade 3: its merge lands on (2,0),
+        // next to a grade-3 gear. While its gear flies, a grade-3 pair dropped beside it finds
+        // no third gear of its grade.
+        using var f = new BoardFixture();
+        for (int q = 0; q < 4; q++) f.AddCell(q, 0);
+        f.Cells((0, 1), (0, 2)).Link();
+        f.Put(1, 0, 2);
+        f.Put(2, 0, 2);
+        f.Put(3, 0, 3);
+        f.Drop((0, 0, 2));
+        f.Step(3);
+        f.Drop((0, 1, 3), (0, 2, 3));
+        f.Settle();
+
+        Assert.Equal(((int?)null, (int?)null, (int?)3, (int?)3), (f.Grade(0, 0), f.Grade(1, 0), f.Grade(2, 0), f.Grade(3, 0)));
+        Assert.Equal(((int?)3, (int?)3), (f.Grade(0, 1), f.Grade(0, 2)));
+        Assert.Equal(1, f.Sounds.Count(s => s.clip.StartsWith("Merge")));
+        Assert.Equal(0, f.Scene.ErrorCount);
+    }
+
+    [Fact]
     public void A_pair_does_not_merge_and_leaves_its_cells_free()
     {
         using var f = Rows();
@@ -181,6 +204,32 @@ public class MergeEngineTests
         Assert.Equal(((int?)null, (int?)null, (int?)2), (f.Grade(0, 0), f.Grade(1, 0), f.Grade(2, 0)));
         Assert.Equal(((int?)4, (int?)4, (int?)4), (f.Grade(5, 0), f.Grade(6, 0), f.Grade(5, 1)));
         Assert.Equal(1, f.LogCount("判断空位"));
+    }
+
+    // The merge ends while a prop still holds the board's counter; the prop's release settles the board.
+    [Theory]
+    [InlineData(PropType.Hammer)]
+    [InlineData(PropType.Refresh)]
+    public void A_rise_that_ends_while_a_prop_holds_the_counter_is_applied_when_the_prop_lets_go(PropType prop)
+    {
+        using var f = Rows();
+        GameData.SetPropCount(prop, 1);
+        GamePanel hud = f.WithHud();
+        f.Put(5, 0, 1);             // below the window 2..6 once grade 6 is reached
+        f.Put(1, 0, 5);
+        f.Put(2, 0, 5);
+        PropModel model = prop == PropType.Hammer ? hud.hammerModel : hud.refreshModel;
+        model.button!.OnClick.Invoke();
+        f.Drop((0, 0, 5));
+        for (int i = 0; i < 120 && f.Board.conflateNum > 1; i++) f.Step();
+        Assert.Equal((1, 5), (f.Board.conflateNum, f.Level.maxGrade));
+
+        if (prop == PropType.Hammer) hud.hammerCloseBtn.OnClick.Invoke();
+        f.Settle();
+
+        Assert.Equal(6, f.Level.maxGrade);
+        Assert.Null(f.Grade(5, 0));
+        Assert.Equal(1, f.LogCount("移除低等级齿轮，   当前最高：6   最低：2"));
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public class CoinTween : Component
     /// <summary>Starts a flight, positions in world space.</summary>
     public void Move(int index, Vector3 startPos, Vector3 midPos, Transform targetTrans, float accelerate, Action? onComplete, float tweenDuration)
     {
+        // Refused before anything changes: the flight clock could never reach a negative end.
+        if (tweenDuration < 0)
+            throw new ArgumentOutOfRangeException(nameof(tweenDuration), tweenDuration, "A coin's flight duration must not be negative (0 keeps the coin idle at its start)");
         this.index = index;
         this.startPos = startPos;
         this.midPos = midPos;

@@ -59,7 +59,8 @@ public partial class GearFactory : SingletonManager<GearFactory>
     {
         var level = levelMessage!;
         SetRefreshInteractable(false);
-        seqGearGroup = Tweens.Sequence();
+        // Tied to its level: a level that goes within the 1.2 s takes the wave's later steps with it.
+        seqGearGroup = Tweens.Sequence().SetTarget(level);
         for (int i = 0; i < targetPosList.Count; i++)
         {
             SceneObject obj = ZPoolManager.Release(NameCode.PoolGearGroup, level.createParent!);
@@ -69,6 +70,7 @@ public partial class GearFactory : SingletonManager<GearFactory>
             level.AddRevolver(group);
             CreateGear(obj.Transform, isRevive);
             group.MoveToTarget(i);
+            group.tween = seqGearGroup;
         }
         seqGearGroup.AppendInterval(0.9f);
         if (isGuideLevel)
@@ -83,8 +85,7 @@ public partial class GearFactory : SingletonManager<GearFactory>
         {
             SetRefreshInteractable(true);
             if (!isProp) return;
-            level.HexaManager.conflateNum -= 1;
-            level.HexaManager.HasVacancy();
+            level.HexaManager.ReleaseHold();
         });
         if (oneGearlevel) seqGearGroup.AppendCallback(() => oneGearlevel = false);
     }
@@ -149,7 +150,7 @@ public partial class GearFactory : SingletonManager<GearFactory>
         var move = target.MoveTo(end, moveSpeed).SetEase(Ease.Linear).OnComplete(() => GearGroup.Arrive(target, actionAfterPunch));
         timeline.Append(move);
         var group = target.SceneObject.GetComponent<GearGroup>();
-        if (group is not null) group.tween = move;
+        if (group is not null) group.tween = timeline;
     }
 
     public static List<T> GetEnumValues<T>() where T : struct, Enum => new(Enum.GetValues<T>());

@@ -11,7 +11,8 @@ public class GearGroup : Component
     public List<DirState> dirStates;
     public Vector3 offsetPos;
     public List<SceneObject> showGears;
-    [NotCopied] public Tween tween;
+    // The timeline of the wave that dealt this group.
+    [NotCopied] public Sequence tween;
     public bool isKill;
 
     public GearGroup()
@@ -75,7 +76,7 @@ public class GearGroup : Component
         var factory = GearFactory.Instance;
         Vector3 end = Transform.Position;
         Transform.Position = factory.initPos;
-        tween = Transform.MoveTo(end, factory.moveSpeed).SetEase(Ease.Linear).SetDelay(0.3f * index)
+        Transform.MoveTo(end, factory.moveSpeed).SetEase(Ease.Linear).SetDelay(0.3f * index)
             .OnComplete(() => Arrive(Transform));
     }
 

@@ -17,7 +17,8 @@ public partial class Hexa
     {
         var manager = hexaManager!;
         manager.conflateNum += 1;
-        if (!gear)
+        // A gear already taken by a running merge (flying in or landing) is as good as gone.
+        if (!gear || InRunningMerge)
         {
             HandOn(isFirst);
             manager.StepEnded();
@@ -44,6 +45,8 @@ public partial class Hexa
                 if (score > best) { best = score; landing = found[i]; }
             }
             found.Remove(landing);
+            // Flying into another cell, this gear stays out of other searches until it has left.
+            if (landing != this) hexaState = HexaState.Select;
             if (landing.gear) landing.gear!.gradeIndex = grade;
             landing.ConflateGears(found, isFirst, isUp, nextHexa);
             return;
@@ -60,6 +63,8 @@ public partial class Hexa
         manager.StepEnded();
         isProcessing = false;
     }
+
+    private bool InRunningMerge => hexaState == HexaState.Select || conflateState == ConflateState.IsConflate;
 
     // Follows this cell's chain link unless it is missing, points back here or forms a two-cell loop.
     private void HandOn(bool isFirst)

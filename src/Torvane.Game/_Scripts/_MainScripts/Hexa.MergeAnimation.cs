@@ -158,7 +158,7 @@ public partial class Hexa
             link.ConflateGears(true);
             groupHexas = new List<Hexa>();
         }
-        manager.MergeEnded();
+        manager.StepEnded();
     }
 
     /// <summary>"GOOD" and the combo number pop up over the cell, wait, then rise and fade.</summary>

@@ -67,31 +67,33 @@ public class HexaManager : Component
         if (grade > pendingTopGrade) pendingTopGrade = grade;
     }
 
-    /// <summary>A merge step that started no merge is over; the last one in flight runs the space check.</summary>
+    /// <summary>A merge step is over, with or without a merge; the last one in flight settles the board.</summary>
     internal void StepEnded()
     {
         conflateNum -= 1;
-        if (conflateNum == 0) HasVacancy();
+        if (conflateNum != 0) return;
+        ApplyRise();
+        HasVacancy();
     }
 
-    /// <summary>
-    /// A merge has ended. The one that settles the board first lifts the top grade to the highest
-    /// grade any merge since the last such update reached, with the grade-window clean-up, then
-    /// runs the space check.
-    /// </summary>
-    internal void MergeEnded()
+    /// <summary>A prop (a refreshed wave, hammer mode) lets go of the counter and runs the space check itself.</summary>
+    public void ReleaseHold()
     {
         conflateNum -= 1;
-        if (conflateNum != 0) return;
+        if (conflateNum == 0) ApplyRise();
+        HasVacancy();
+    }
+
+    // Once nothing is in flight, the top grade becomes the highest grade any merge since the last
+    // update reached, with the grade-window clean-up; whichever step or prop brings the counter back.
+    private void ApplyRise()
+    {
         var level = Hexa.Level;
         int rise = pendingTopGrade;
         pendingTopGrade = 0;
-        if (level is not null && rise > level.maxGrade)
-        {
-            level.maxGrade = rise;
-            RemoveLowGrade();
-        }
-        HasVacancy();
+        if (level is null || rise <= level.maxGrade) return;
+        level.maxGrade = rise;
+        RemoveLowGrade();
     }
 
     /// <summary>The space check: the level fails by space when no waiting group fits anywhere.</summary>

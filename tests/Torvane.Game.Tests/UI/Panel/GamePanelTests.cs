@@ -118,6 +118,26 @@ public class GamePanelTests
     }
 
     [Fact]
+    public void A_restart_within_a_refresh_s_timeline_leaves_the_new_level_alone()
+    {
+        using var game = new GameFixture();
+        GamePanel hud = Play(game, refresh: 1);
+        hud.refreshModel.button!.OnClick.Invoke();
+        GearGroup refreshed = game.Level.gearGroups[0];
+        Assert.Equal(refreshed.tween, GearFactory.Instance.seqGearGroup);
+        game.Step(Frame / 2);
+
+        using var log = Log.Capture();
+        LevelManager.Instance.RestartLevel();
+        game.Step(2 * Frame);
+
+        // The dead board's check never runs: no space check, no fail, the new board's counter untouched.
+        Assert.Equal((0, 0), (SpaceChecks(log), game.Level.HexaManager.conflateNum));
+        Assert.NotEqual(GameState.Fail, GameManager.GameState);
+        Assert.Equal(0, game.Scene.ErrorCount);
+    }
+
+    [Fact]
     public void A_prop_without_count_opens_one_shop_that_switches_to_the_prop_pressed_last()
     {
         using var game = new GameFixture();

@@ -112,6 +112,32 @@ public class RevivingPanelTests : IDisposable
         Assert.Equal(["MissionAbandoned"], s.AnalyticsEvents());
     }
 
+    // Frames after the panel is asked for (its fade-in runs 9 frames) at which the press goes down
+    // and comes up on the backdrop; a negative frame is a press already held when it opens.
+    [Theory]
+    [InlineData(-2, 3)]
+    [InlineData(1, 2)]
+    [InlineData(4, 7)]
+    [InlineData(4, 20)]
+    [InlineData(8, 12)]
+    [InlineData(15, 18)]
+    public void The_panel_answers_its_buttons_once_released_whenever_the_press_came(int downFrame, int upFrame)
+    {
+        Vector2 backdrop = new(40, 40);
+        RevivingPanel? panel = null;
+        for (int frame = Math.Min(downFrame, 0); frame <= upFrame; frame++)
+        {
+            if (frame == 0) panel = s.UI.ShowPanel<RevivingPanel>();
+            s.Game.Scene.Input.SetPointer(backdrop, frame >= downFrame && frame < upFrame);
+            s.Step();
+        }
+        s.StepSeconds(0.2f);
+
+        Assert.True(panel!.mainCanvasGroup!.Interactable);
+        s.Tap(panel.playOnBtn_First);
+        Assert.False(panel);
+    }
+
     [Fact]
     public void Holding_the_panel_makes_it_transparent_and_its_buttons_do_nothing_until_released_inside()
     {

@@ -41,6 +41,15 @@ public class WinPanelTests : IDisposable
     }
 
     [Fact]
+    public void Hide_takes_the_panel_off_at_once()
+    {
+        WinPanel win = Open();
+        win.Hide();
+        Assert.False(f.UI.HasPanel<WinPanel>());
+        Assert.False(win);
+    }
+
+    [Fact]
     public void The_coins_count_up_in_the_panel_counter_to_the_paid_total()
     {
         WinPanel win = Open();

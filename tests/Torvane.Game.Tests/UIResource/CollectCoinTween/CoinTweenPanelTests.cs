@@ -76,6 +76,32 @@ public class CoinTweenPanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_negative_duration_is_refused_and_starts_no_coin(bool single)
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() =>
+        {
+            if (single) panel.ShowSingleCoin(Vector3.Zero, target, 3, 0, 2f, null, -1f);
+            else panel.ShowCoins(Vector3.Zero, target, 30, 1, null, -0.5f);
+        });
+        Assert.Contains("duration", e.Message);
+        game.Step(90);
+        Assert.All(panel.coinTweens, c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.Equal((0, 0), (received.Count, game.Scene.ErrorCount));
+    }
+
+    [Fact]
+    public void A_zero_duration_leaves_the_coin_idle_at_its_start()
+    {
+        CoinTween coin = panel.ShowSingleCoin(new Vector3(10, 20, 0), target, 3, 0, 1f, null, 0f);
+        game.Step(90);
+        Assert.True(coin.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(10, 20, 0), coin.Transform.Position);
+        Assert.Equal((0, 0), (received.Count, game.Scene.ErrorCount));
+    }
+
+    [Theory]
     [InlineData(0, CanvasRenderMode.ScreenSpaceOverlay, 0f, 0f, 0f, 0f)]
     [InlineData(7, CanvasRenderMode.ScreenSpaceOverlay, 0f, 0f, 0f, 0f)]
     [InlineData(2, CanvasRenderMode.ScreenSpaceCamera, -2f, 3f, -3f, -1f)]

@@ -80,9 +80,7 @@ public partial class GamePanel
             hammerGroup.SceneObject.SetActive(false);
             hammerModel.button!.Interactable = true;
         });
-        HexaManager board = LevelManager.Instance.CurrentLevelMessage.HexaManager;
-        board.conflateNum -= 1;
-        board.HasVacancy();
+        LevelManager.Instance.CurrentLevelMessage.HexaManager.ReleaseHold();
     }
 
     // One shop at a time: a second prop click switches the open shop to that prop.

@@ -205,6 +205,8 @@ public class RevivingPanel : BaseUIManager, IPointerDownHandler, IPointerUpHandl
     {
         if (!RectTransform.ContainsScreenPoint(eventData.Position, eventData.PressEventCamera)) return;
         FadeGroups(1f, 0.1f);
+        // A press during the fade-in stopped it before it made the content interactable.
+        if (mainCanvasGroup != null) mainCanvasGroup.Interactable = true;
         inCheckFailedCauseAni = false;
     }
 

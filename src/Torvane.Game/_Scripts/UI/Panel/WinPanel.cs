@@ -76,7 +76,7 @@ public class WinPanel : BaseUIManager
     }
 
     /// <summary>Destroys the panel at once, without the fade.</summary>
-    public void Hide() => EngineObject.Destroy(SceneObject);
+    public void Hide() => EngineObject.DestroyImmediate(SceneObject);
 
     private void OnAdReward()
     {
