@@ -73,8 +73,13 @@ public sealed class Invariants : ISceneSystem
         CheckTurningGears(level);
     }
 
-    /// <summary>Whether the game state may go from one value to another, as the state machine's transitions allow.</summary>
-    public static bool IsAllowed(GameState from, GameState to, bool developerJumps = false) => to switch
+    /// <summary>
+    /// Whether the game state may go from one value to another, as the state machine's transitions
+    /// allow, seen once a frame: with <paramref name="hammerClosed"/> (hammer mode is over) a loss
+    /// may follow a pause in the same frame, since closing hammer mode goes back to Playing and then
+    /// runs the space check.
+    /// </summary>
+    public static bool IsAllowed(GameState from, GameState to, bool developerJumps = false, bool hammerClosed = false) => to switch
     {
         // A level load (through the next HUD's intro); from None only at the start.
         GameState.Ready => true,
@@ -82,7 +87,8 @@ public sealed class Invariants : ISceneSystem
         GameState.Playing => from is GameState.Ready or GameState.Pause or GameState.Fail || (developerJumps && from != GameState.Ready),
         // The Hammer button does not look at the state.
         GameState.Pause => true,
-        GameState.Fail or GameState.Completed => from == GameState.Playing,
+        GameState.Fail => from == GameState.Playing || (hammerClosed && from == GameState.Pause),
+        GameState.Completed => from == GameState.Playing,
         _ => false,
     };
 
@@ -92,7 +98,8 @@ public sealed class Invariants : ISceneSystem
         if (now == lastState) return;
         GameState was = lastState;
         lastState = now;
-        if (!IsAllowed(was, now, AllowDeveloperJumps)) Fail("game state moved from " + was + " to " + now);
+        bool hammerClosed = GlobalConfigMgr.IsInitialized && !GlobalConfigMgr.Instance.isHammer;
+        if (!IsAllowed(was, now, AllowDeveloperJumps, hammerClosed)) Fail("game state moved from " + was + " to " + now);
         if (now == GameState.Ready)
         {
             // Every Ready after the first comes with a level root of its own.
