@@ -18,5 +18,5 @@ public sealed class BotTally
 
     public override string ToString()
         => $"bot: {Refreshes} refreshes, {Hammers} hammers, {Shops} prop shops, {Advertisements} advertisements; "
-           + $"pressed {Drops} drops ({BusyDrops} while busy), {BusyProps} props while busy, {PanelButtons} panel answers, {PanelTaps} early panel taps";
+           + $"dropped {Drops} groups ({BusyDrops} while busy); pressed {BusyProps} props while busy, {PanelButtons} panel answers, {PanelTaps} early panel taps";
 }
