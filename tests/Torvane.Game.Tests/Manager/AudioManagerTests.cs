@@ -8,13 +8,13 @@ namespace Torvane.Game.Tests.Manager;
 public class AudioManagerTests
 {
     // The manager's object with its clip lists and two holders of sources, as the scene has it.
-    private static AudioManager Build(int effectSources = 2, bool effectHolderActive = true)
+    private static AudioManager Build(int effectSources = 2, bool effectHolderActive = true, string? sharedName = null)
     {
         var root = SceneObject.Create("AudioManager");
         var bgm = SceneObject.Create(NameCode.ObjBgmAudioSource, root.Transform);
         SceneObject.Create("BgmAudio", bgm.Transform).AddComponent<AudioSource>();
         var fx = SceneObject.Create(NameCode.ObjEffectAudioSource, root.Transform);
-        for (int i = 0; i < effectSources; i++) SceneObject.Create("EffectAudio", fx.Transform).AddComponent<AudioSource>();
+        for (int i = 1; i <= effectSources; i++) SceneObject.Create(sharedName ?? "EffectAudio" + i, fx.Transform).AddComponent<AudioSource>();
         fx.SetActive(effectHolderActive);
         SoundBank.Fill(root.AddComponent<AudioResource>());
         return root.AddComponent<AudioManager>();
@@ -50,13 +50,36 @@ public class AudioManagerTests
         mgr.PlayAudioEffect_Overlap(AudioClipType.Win, 1, false);
         Assert.Equal(3, mgr.effectAudioSources.Count);
         string name = mgr.effectAudioSources[2].SceneObject.Name;
-        Assert.Matches("^EffectAudio_[0-9a-f]{8}$", name);
+        Assert.Matches("^EffectAudio1_[0-9a-f]{8}$", name);
         Assert.Same(mgr.effectAudioSources[2], mgr.effectAudioSourceDict[name]);
         Assert.Same(mgr.effectAudioSourceParent, mgr.effectAudioSources[2].Transform.Parent);
 
         f.Step(120);
         mgr.PlayAudioEffect_Overlap(AudioClipType.OnClickBtn, 1, false);
         Assert.Equal(3, mgr.effectAudioSources.Count);
+    }
+
+    [Fact]
+    public void The_game_scene_maps_every_effect_source_under_its_own_name()
+    {
+        using var f = new PlatformFixture();
+        f.Scene.AddRoot(SceneManagers.Audio());
+        f.Step();
+        AudioManager mgr = AudioManager.Instance;
+        Assert.Equal(SceneManagers.EffectSources, mgr.effectAudioSources.Count);
+        Assert.Equal(mgr.effectAudioSources, mgr.effectAudioSourceDict.Values);
+        Assert.Equal(mgr.bgmAudioSources, mgr.bgmAudioSourceDict.Values);
+        Assert.DoesNotContain(f.Logs.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_second_source_under_a_mapped_name_is_a_warning_naming_it_and_the_first_stays_mapped()
+    {
+        using var f = new PlatformFixture();
+        var mgr = Build(effectSources: 3, sharedName: "Twin");
+        f.Step();
+        Assert.Same(mgr.effectAudioSources[0], mgr.effectAudioSourceDict["Twin"]);
+        Assert.Equal(2, f.Lines.Count(l => l.Contains("\"Twin\" is already mapped")));
     }
 
     [Fact]

@@ -57,4 +57,66 @@ public class LevelManagerTests
         Assert.Contains("\"missionAttempt\":2", lines[2]);
         Assert.Equal(2, RunStats.LevelsStarted);
     }
+
+    [Theory]
+    [InlineData(21, 2)] // remainder 1 moves to 2
+    [InlineData(41, 2)]
+    [InlineData(45, 5)]
+    [InlineData(39, 19)]
+    [InlineData(40, 1)] // remainder 0 names no template: the first is loaded
+    [InlineData(20, 20)]
+    [InlineData(12, 12)]
+    [InlineData(1, 1)]
+    public void Skip_level_shows_the_typed_number_and_plays_the_template_of_its_remainder(int typed, int template)
+    {
+        using var game = new GameFixture();
+        game.StartGame(copies: 20, untilPlaying: false);
+        game.Step();
+        GameManager.GameState = GameState.Completed;
+
+        LevelManager.Instance.SkipLevel(typed);
+
+        Assert.Equal((template, typed), (GameData.LevelNum, GameData.TotalLevelNum));
+        Assert.Equal($"Level {typed}", GamePanel.Current!.levelNumText.Text);
+        Assert.Equal(GameState.Playing, GameManager.GameState);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 1)]
+    [InlineData(1, 7, 1, 6)]
+    [InlineData(6, 1, 5, 1)]
+    [InlineData(5, 9, 4, 8)]
+    public void Last_level_steps_both_numbers_back_but_never_below_1(int levelNum, int total, int lastLevelNum, int lastTotal)
+    {
+        using var game = new GameFixture();
+        game.StartGame(copies: 20, untilPlaying: false);
+        game.Step();
+        GameData.LevelNum = levelNum;
+        GameData.TotalLevelNum = total;
+
+        LevelManager.Instance.LastLevel();
+
+        Assert.Equal((lastLevelNum, lastTotal), (GameData.LevelNum, GameData.TotalLevelNum));
+        Assert.Equal(1, LevelManager.Instance.CurrentLevel!.Parent!.ChildCount);
+    }
+
+    [Theory]
+    [InlineData("skip")]
+    [InlineData("load")]
+    public void Without_templates_a_jump_or_a_load_writes_nothing_and_loads_nothing(string move)
+    {
+        using var game = new GameFixture();
+        GameData.LevelNum = 3;
+        GameData.TotalLevelNum = 8;
+        game.StartGame(copies: 0, untilPlaying: false);
+        game.Step();
+
+        LevelManager m = LevelManager.Instance;
+        if (move == "skip") m.SkipLevel(21);
+        else m.LoadLevel(null, null);
+
+        Assert.True((3, 8) == (GameData.LevelNum, GameData.TotalLevelNum), move);
+        Assert.Null(LevelManager.Instance.CurrentLevel);
+        Assert.Equal(0, RunStats.LevelsStarted);
+    }
 }

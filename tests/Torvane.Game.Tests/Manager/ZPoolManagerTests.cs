@@ -28,6 +28,36 @@ public class ZPoolManagerTests : IDisposable
     private static ZPoolManager Manager(params Pool[] pools)
         => (ZPoolManager)SceneObject.Create("ZPoolManager").AddComponent(new ZPoolManager { pools = pools });
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_take_with_no_pool_manager_fails_on_the_missing_key(int overload)
+    {
+        var parent = SceneObject.Create("parent").Transform;
+        Action take = overload switch
+        {
+            0 => () => ZPoolManager.Release(NameCode.PoolGear),
+            1 => () => ZPoolManager.Release(NameCode.PoolGear, Vector3.One),
+            2 => () => ZPoolManager.Release(NameCode.PoolGear, parent),
+            3 => () => ZPoolManager.Release(NameCode.PoolGear, Vector3.One, Quaternion.Identity),
+            _ => () => ZPoolManager.Release(NameCode.PoolGear, Vector3.One, Quaternion.Identity, Vector3.One),
+        };
+        Assert.Throws<KeyNotFoundException>(take);
+        ZPoolManager.DestroyAll();
+    }
+
+    [Fact]
+    public void A_destroyed_manager_takes_its_pools_with_it()
+    {
+        var manager = Manager(MakePool("Star", 1, repeat: true));
+        Assert.NotNull(ZPoolManager.Release("Star"));
+        EngineObject.DestroyImmediate(manager.SceneObject);
+        Assert.Throws<KeyNotFoundException>(() => ZPoolManager.Release("Star"));
+    }
+
     [Fact]
     public void A_repeating_pool_grows_when_every_copy_is_out_and_hands_out_the_first_free_copy()
     {

@@ -50,6 +50,34 @@ public class ExtendToolsTests : IDisposable
     public void Abbreviated_number_texts_in_decimal(string data, int decimals, string text)
         => Assert.Equal(text, decimal.Parse(data, System.Globalization.CultureInfo.InvariantCulture).ConvertToKMGString(decimals));
 
+    // Any count of decimals is defined by scale, round, scale back; only the bands below 10^3
+    // and from 10^18 look at it.
+    [Theory]
+    [InlineData(123.456f, -1, "120")]
+    [InlineData(125f, -1, "120")] // tie to even
+    [InlineData(135f, -1, "140")]
+    [InlineData(999f, -3, "1000")]
+    [InlineData(999f, -4, "0")]
+    [InlineData(12.5f, int.MinValue, "0")]
+    [InlineData(0.1f, 20, "0.100000001490116")] // past 10^16 the product is left unrounded
+    [InlineData(12.5f, int.MaxValue, "12.5")]
+    [InlineData(0f, int.MaxValue, "0")]
+    [InlineData(1234f, -5, "1.23K")]
+    [InlineData(15550f, int.MaxValue, "15.6K")]
+    [InlineData(123456789f, int.MinValue, "123M")]
+    public void Abbreviated_number_texts_with_any_count_of_decimals(float data, int decimals, string text)
+        => Assert.Equal(text, data.ConvertToKMGString(decimals));
+
+    [Theory]
+    [InlineData("123.45", -1, "120")]
+    [InlineData("125", -1, "120")]
+    [InlineData("12.345", 40, "12.345")]
+    [InlineData("12.345", int.MinValue, "0")]
+    [InlineData("1500", -7, "1.5K")]
+    [InlineData("1500", int.MaxValue, "1.5K")]
+    public void Abbreviated_number_texts_in_decimal_with_any_count_of_decimals(string data, int decimals, string text)
+        => Assert.Equal(text, decimal.Parse(data, System.Globalization.CultureInfo.InvariantCulture).ConvertToKMGString(decimals));
+
     [Fact]
     public void Tags_wrap_the_text()
     {

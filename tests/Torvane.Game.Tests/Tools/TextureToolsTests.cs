@@ -46,6 +46,24 @@ public class TextureToolsTests : IDisposable
     }
 
     [Fact]
+    public void Each_composition_stays_its_own_until_the_compositor_is_destroyed()
+    {
+        var multiply = SceneObject.Create("compositor").AddComponent<TextureMultiply>();
+        multiply.m_RtWidth = 2;
+        multiply.m_RtHeight = 2;
+        RenderTexture first = multiply.MulTex(Filled(1, 1, Color.Red), Filled(1, 1, Color.Red));
+        RenderTexture second = multiply.MulTex(Filled(1, 1, Color.Blue), Filled(1, 1, Color.Blue));
+
+        Assert.NotSame(first, second);
+        Assert.Same(second, multiply.m_Rt);
+        Assert.Equal(Color.Red, multiply.GetTextureToRt(first).GetPixel(0, 0));
+        Assert.Equal(2, RenderTexturePool.LentCount);
+
+        EngineObject.DestroyImmediate(multiply.SceneObject);
+        Assert.Equal(0, RenderTexturePool.LentCount);
+    }
+
+    [Fact]
     public void Copies_are_readable_and_leave_the_active_target_as_it_was()
     {
         var source = Filled(3, 2, Color.Yellow);

@@ -49,7 +49,7 @@ public sealed class BoardFixture : IDisposable
 
         var audio = SceneObject.Create("AudioManager", managers.Transform);
         var fx = SceneObject.Create(NameCode.ObjEffectAudioSource, audio.Transform);
-        for (int i = 0; i < 4; i++) SceneObject.Create("EffectAudio", fx.Transform).AddComponent<AudioSource>();
+        for (int i = 0; i < 4; i++) SceneObject.Create("EffectAudio" + (i + 1), fx.Transform).AddComponent<AudioSource>();
         SceneObject.Create(NameCode.ObjBgmAudioSource, audio.Transform);
         SoundBank.Fill(audio.AddComponent<AudioResource>());
         GameData.MusicSwitch = 0;

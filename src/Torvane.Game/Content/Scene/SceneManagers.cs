@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Torvane.Engine;
 
@@ -17,7 +18,7 @@ public static class SceneManagers
         Source(bgm.Transform, "BgmAudio");
         var fx = new SceneObject(NameCode.ObjEffectAudioSource);
         fx.Transform.SetParent(root.Transform, false);
-        for (int i = 0; i < EffectSources; i++) Source(fx.Transform, "EffectAudio");
+        for (int i = 1; i <= EffectSources; i++) Source(fx.Transform, "EffectAudio" + i.ToString(CultureInfo.InvariantCulture));
         SoundBank.Fill(root.AddComponent<AudioResource>());
         root.AddComponent<AudioManager>();
         return root;

@@ -82,7 +82,7 @@ public sealed class AudioManager : SingletonManager<AudioManager>
         AudioSource clone = EngineObject.Instantiate(first, parent);
         clone.SceneObject.Name = first.SceneObject.Name + "_" + Guid.NewGuid().ToString("N")[..8];
         audioSources.Add(clone);
-        dict.Add(clone.SceneObject.Name, clone);
+        Enter(dict, clone);
         return clone;
     }
 
@@ -100,6 +100,14 @@ public sealed class AudioManager : SingletonManager<AudioManager>
 
     private static void FillDict(List<AudioSource> pool, Dictionary<string, AudioSource> dict)
     {
-        for (int i = 0; i < pool.Count; i++) dict[pool[i].SceneObject.Name] = pool[i];
+        for (int i = 0; i < pool.Count; i++) Enter(dict, pool[i]);
+    }
+
+    // The map must hold every source of its pool; a shared name would hide one of them.
+    private static void Enter(Dictionary<string, AudioSource> dict, AudioSource source)
+    {
+        string name = source.SceneObject.Name;
+        if (!dict.TryAdd(name, source))
+            Log.Warning("audio source name \"" + name + "\" is already mapped; the map keeps the first source of that name");
     }
 }

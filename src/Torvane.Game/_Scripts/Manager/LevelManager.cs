@@ -27,7 +27,7 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void LoadLevel(Action? beforeCallback, Action? afterCallback)
     {
-        if (maxLevelCount <= 0 || levelList.Count == 0) return;
+        if (!HasTemplates) return;
         DestroyCurrentLevel();
         beforeCallback?.Invoke();
 
@@ -53,8 +53,8 @@ public class LevelManager : SingletonManager<LevelManager>
 
     /// <summary>
     /// The template to load for a saved index. An index past the list continues the cycle that
-    /// <see cref="NextLevel"/> follows (from the fifth template, or from the first of a shorter
-    /// list); one below 1 is the first template.
+    /// <see cref="NextLevel"/> follows: from the fifth template on, and a list shorter than five
+    /// repeats its last template. An index below 1 is the first template.
     /// </summary>
     public static int ResolveLevelNum(int levelNum, int count)
     {
@@ -63,6 +63,8 @@ public class LevelManager : SingletonManager<LevelManager>
         int start = Math.Min(RepeatFrom, count);
         return start + (levelNum - start) % (count - start + 1);
     }
+
+    private bool HasTemplates => maxLevelCount > 0 && levelList.Count > 0;
 
     public void NextLevel()
     {
@@ -86,6 +88,8 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void SkipLevel(int levelIndex)
     {
+        // No template to jump to: the typed number is not taken either.
+        if (!HasTemplates) return;
         GameData.TotalLevelNum = levelIndex;
         if (levelIndex > maxLevelCount)
         {

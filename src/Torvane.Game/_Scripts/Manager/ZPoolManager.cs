@@ -8,11 +8,13 @@ using Torvane.Engine;
 public class ZPoolManager : BaseFuncManager
 {
     public Pool[] pools = Array.Empty<Pool>();
-    private static Dictionary<string, Pool>? dic;
+    // Empty until a manager builds its pools, so an early take fails on the missing key.
+    private static Dictionary<string, Pool> dic = new();
+    [NotCopied] private Dictionary<string, Pool>? built;
 
     protected override void OnCreate()
     {
-        dic = new Dictionary<string, Pool>();
+        dic = built = new Dictionary<string, Pool>();
         List<Canvas> canvases = SceneObject.Scene!.FindAll<Canvas>();
         Canvas? worldCanvas = null, screenCanvas = null;
         foreach (Canvas c in canvases)
@@ -44,16 +46,21 @@ public class ZPoolManager : BaseFuncManager
         }
     }
 
-    public static SceneObject Release(string key) => dic![key].PreparedObject();
-    public static SceneObject Release(string key, Vector3 pos) => dic![key].PreparedObject(pos);
-    public static SceneObject Release(string key, Transform parent) => dic![key].PreparedObject(parent);
-    public static SceneObject Release(string key, Vector3 pos, Quaternion rotation) => dic![key].PreparedObject(pos, rotation);
-    public static SceneObject Release(string key, Vector3 pos, Quaternion rotation, Vector3 localScale) => dic![key].PreparedObject(pos, rotation, localScale);
+    public static SceneObject Release(string key) => dic[key].PreparedObject();
+    public static SceneObject Release(string key, Vector3 pos) => dic[key].PreparedObject(pos);
+    public static SceneObject Release(string key, Transform parent) => dic[key].PreparedObject(parent);
+    public static SceneObject Release(string key, Vector3 pos, Quaternion rotation) => dic[key].PreparedObject(pos, rotation);
+    public static SceneObject Release(string key, Vector3 pos, Quaternion rotation, Vector3 localScale) => dic[key].PreparedObject(pos, rotation, localScale);
+
+    // Its pools die with it: later takes must not hand out their destroyed copies.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(dic, built)) dic = new Dictionary<string, Pool>();
+    }
 
     /// <summary>Deactivates every copy of every pool; nothing is destroyed.</summary>
     public static void DestroyAll()
     {
-        if (dic is null) return;
         foreach (Pool pool in dic.Values) pool.DesAll();
     }
 }

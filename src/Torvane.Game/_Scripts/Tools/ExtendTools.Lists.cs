@@ -7,6 +7,8 @@ public static partial class ExtendTools
     /// <summary>Shuffles the list in place (Fisher-Yates from the end) with the shared generator.</summary>
     public static void Shuffle<T>(this IList<T> list)
     {
+        // The shared seeded generator, not a freshly seeded one per call: a run with the same
+        // --seed then deals the same gear queues and repeats exactly.
         int n = list.Count;
         while (n > 1)
         {

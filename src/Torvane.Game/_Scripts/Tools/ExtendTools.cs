@@ -28,7 +28,6 @@ public static partial class ExtendTools
     /// </summary>
     public static int WriteKMG(this float data, Span<char> destination, int decimalPlaces = 2)
     {
-        CheckDecimals(decimalPlaces);
         double value = data;
         double a = Math.Abs(value);
         double divisor = 1;
@@ -60,7 +59,6 @@ public static partial class ExtendTools
     /// <summary>The same bands in decimal arithmetic.</summary>
     public static string ConvertToKMGString(this decimal data, int decimalPlaces = 2)
     {
-        CheckDecimals(decimalPlaces);
         decimal a = Math.Abs(data);
         decimal divisor = 1m;
         int decimals = decimalPlaces;
@@ -80,23 +78,42 @@ public static partial class ExtendTools
             decimals = 2 - exponent % 3;
             suffix = Suffixes[group];
         }
-        decimal rounded = Math.Round(data / divisor, decimals, MidpointRounding.ToEven);
+        decimal rounded = RoundHalfEven(data / divisor, decimals);
         return rounded.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 
+    // Any number of decimals: scale by 10^decimals, round, scale back. A negative count rounds
+    // to tens, hundreds and so on; the powers of ten stay exact by dividing instead of
+    // multiplying by a fraction.
     private static double RoundHalfEven(double v, int decimals)
     {
-        double scale = Pow10[decimals];
+        if (decimals < 0)
+        {
+            long places = -(long)decimals;
+            double unit = places < Pow10.Length ? Pow10[places] : Math.Pow(10, places);
+            double units = v / unit;
+            if (!(Math.Abs(units) < 1e16)) return v;
+            double whole = Math.Round(units, MidpointRounding.ToEven);
+            return whole == 0 ? 0 : whole * unit;
+        }
+        double scale = decimals < Pow10.Length ? Pow10[decimals] : Math.Pow(10, decimals);
         double product = v * scale;
-        // Past 10^16 a double has no fraction left to round.
-        if (Math.Abs(product) >= 1e16) return v;
+        // Past 10^16 a double has no fraction left to round (and an infinite scale none to keep).
+        if (!(Math.Abs(product) < 1e16)) return v;
         return Math.Round(product, MidpointRounding.ToEven) / scale;
     }
 
-    private static void CheckDecimals(int decimalPlaces)
+    private static decimal RoundHalfEven(decimal v, int decimals)
     {
-        if (decimalPlaces is < 0 or > 15)
-            throw new ArgumentOutOfRangeException(nameof(decimalPlaces), decimalPlaces, "decimal places must be 0 to 15");
+        // A decimal holds at most 28 places, so rounding to more leaves it as it is.
+        if (decimals > 28) return v;
+        if (decimals >= 0) return Math.Round(v, decimals, MidpointRounding.ToEven);
+        // Both bands that pass the caller's count hold less than 10^11, so units of 10^29 or
+        // more round to nothing.
+        if (decimals < -28) return 0m;
+        decimal unit = 1m;
+        for (int i = 0; i < -decimals; i++) unit *= 10m;
+        return Math.Round(v / unit, 0, MidpointRounding.ToEven) * unit;
     }
 
     public static string AddTag(this string text, string tagName) => "<" + tagName + ">" + text + "</" + tagName + ">";

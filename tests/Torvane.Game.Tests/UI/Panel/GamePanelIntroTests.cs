@@ -91,4 +91,20 @@ public class GamePanelIntroTests
         game.Step();
         Assert.Equal((true, "777"), (IntroRunning(hud), hud.goalText.Text));
     }
+
+    [Theory]
+    [InlineData(777f, "777")]
+    [InlineData(12345678f, "12345678")]
+    [InlineData(123456789f, "123456792")] // the nearest float, the value the level counts against
+    [InlineData(1e9f, "1000000000")]
+    [InlineData(1234567.5f, "1234567.5")]
+    [InlineData(12.25f, "12.25")]
+    public void The_goal_text_shows_the_goal_unabbreviated_and_exact(float goal, string text)
+    {
+        using var game = new GameFixture();
+        game.StartGame(untilPlaying: false);
+        Template(0).GradeGoal = goal;
+        game.Step(2);
+        Assert.Equal(text, GamePanel.Current!.goalText.Text);
+    }
 }

@@ -20,7 +20,7 @@ public partial class GamePanel
         // returned: the level that call loads is the one presented, never the one it replaces.
         yield return null;
         while (CurrentLevel() is null) yield return null;
-        if (goalText) goalText.Text = ((decimal)CurrentLevel()!.GradeGoal).ToString(CultureInfo.InvariantCulture);
+        if (goalText) goalText.Text = GoalText(CurrentLevel()!.GradeGoal);
         while (CurrentLevel() is not { } level || level.PlayerCtrl is null || !level.PlayerCtrl) yield return null;
         StartAnimEffect();
     }
@@ -123,6 +123,16 @@ public partial class GamePanel
         fenjie_Down.AnchoredPosition = new Vector2(320, -22);
         fenjie_Down.SceneObject.SetActive(true);
     }
+
+    /// <summary>
+    /// The goal in full: a whole goal by every digit of the value the level counts against (a
+    /// decimal conversion would keep only seven), a fractional one by the shortest digits that
+    /// read back as it.
+    /// </summary>
+    public static string GoalText(float goal)
+        => goal == MathF.Floor(goal) && MathF.Abs(goal) < 9e18f
+            ? ((long)goal).ToString(CultureInfo.InvariantCulture)
+            : goal.ToString("R", CultureInfo.InvariantCulture);
 
     private static LevelMessage? CurrentLevel()
     {
