@@ -23,7 +23,7 @@ internal static class HostRunner
     private static Scene BuildScene(SceneEntry entry, LaunchOptions options, Action stop, out RunSystems systems)
     {
         Scene scene = entry.Build();
-        systems = AutoplaySystems.Add(scene, options.Autoplay ? options.Seed ?? 0 : null, options.Levels, options.CheckInvariants, stop);
+        systems = AutoplaySystems.Add(scene, options.Autoplay ? options.Seed ?? 0 : null, options.Levels, options.CheckInvariants, stop, options.Hurried);
         return scene;
     }
 

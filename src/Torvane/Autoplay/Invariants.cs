@@ -9,13 +9,20 @@ namespace Torvane.Autoplay;
 /// system (it then looks at the state each frame left behind): the board's count of work in
 /// flight never negative and back at 0 once the board has been still for a while, no gear on a
 /// locked cell, every turning gear on the board, at most one level root, the game state moving
-/// only along its allowed transitions, and no error raised by a step. It also counts the revives
-/// (a loss resumed) and restarts (a loss left for a fresh load) that it sees.
+/// only along its allowed transitions, no error raised by a step, no soft-lock (see
+/// <see cref="SoftLockWatch"/>), no gear held by two cells nor, once the board is still, off its
+/// cell, and the level's top grade not below the board's highest grade once the board is still
+/// and nothing holds the count. It also counts the revives (a loss resumed) and restarts (a loss
+/// left for a fresh load) that it sees.
 /// </summary>
 public sealed class Invariants : ISceneSystem
 {
     /// <summary>Frames without any gear moving after which the board counts as settled.</summary>
     public const int SettleFrames = 120;
+    /// <summary>Frames without any gear moving after which every gear must sit on its cell.</summary>
+    public const int StillFrames = 30;
+    /// <summary>Seconds of a soft-lock after which <see cref="GiveUp"/> ends the run: it cannot go on.</summary>
+    public const float GiveUpSeconds = 30f;
 
     /// <summary>Broken rules kept word for word; the rest are only counted.</summary>
     public const int KeptViolations = 20;
@@ -30,9 +37,15 @@ public sealed class Invariants : ISceneSystem
     private bool stuckReported;
     private int lastErrorCount;
     private Transform? levelParent;
+    private readonly SoftLockWatch softLock = new();
+    private bool gaveUp;
+    private bool sharedReported, offCellReported, topGradeReported;
 
     /// <summary>Also allow the transitions that only the developer panel's level jumps make.</summary>
     public bool AllowDeveloperJumps { get; init; }
+
+    /// <summary>Called once when the game has been locked for <see cref="GiveUpSeconds"/>.</summary>
+    public Action? GiveUp { get; init; }
 
     public int FramesChecked { get; private set; }
     public int ViolationCount { get; private set; }
@@ -54,13 +67,19 @@ public sealed class Invariants : ISceneSystem
         LevelMessage? level = LevelManager.IsInitialized ? LevelManager.Instance.CurrentLevelMessage : null;
         CheckState(level);
         CheckLevelRoots(scene);
+        CheckSoftLock(scene);
         if (level is null || !level || !level.HexaManager) return;
         CheckBoard(level);
         CheckTurningGears(level);
     }
 
-    /// <summary>Whether the game state may go from one value to another, as the state machine's transitions allow.</summary>
-    public static bool IsAllowed(GameState from, GameState to, bool developerJumps = false) => to switch
+    /// <summary>
+    /// Whether the game state may go from one value to another, as the state machine's transitions
+    /// allow, seen once a frame: with <paramref name="hammerClosed"/> (hammer mode is over) a loss
+    /// may follow a pause in the same frame, since closing hammer mode goes back to Playing and then
+    /// runs the space check.
+    /// </summary>
+    public static bool IsAllowed(GameState from, GameState to, bool developerJumps = false, bool hammerClosed = false) => to switch
     {
         // A level load (through the next HUD's intro); from None only at the start.
         GameState.Ready => true,
@@ -68,7 +87,8 @@ public sealed class Invariants : ISceneSystem
         GameState.Playing => from is GameState.Ready or GameState.Pause or GameState.Fail || (developerJumps && from != GameState.Ready),
         // The Hammer button does not look at the state.
         GameState.Pause => true,
-        GameState.Fail or GameState.Completed => from == GameState.Playing,
+        GameState.Fail => from == GameState.Playing || (hammerClosed && from == GameState.Pause),
+        GameState.Completed => from == GameState.Playing,
         _ => false,
     };
 
@@ -78,7 +98,8 @@ public sealed class Invariants : ISceneSystem
         if (now == lastState) return;
         GameState was = lastState;
         lastState = now;
-        if (!IsAllowed(was, now, AllowDeveloperJumps)) Fail("game state moved from " + was + " to " + now);
+        bool hammerClosed = GlobalConfigMgr.IsInitialized && !GlobalConfigMgr.Instance.isHammer;
+        if (!IsAllowed(was, now, AllowDeveloperJumps, hammerClosed)) Fail("game state moved from " + was + " to " + now);
         if (now == GameState.Ready)
         {
             // Every Ready after the first comes with a level root of its own.
@@ -88,6 +109,15 @@ public sealed class Invariants : ISceneSystem
             if (was == GameState.Fail) Restarts++;
         }
         if (was == GameState.Fail && now == GameState.Playing) Revives++;
+    }
+
+    private void CheckSoftLock(Scene scene)
+    {
+        if (softLock.Check(scene, scene.Clock.UnscaledTime) is { } broken) Fail(broken);
+        if (gaveUp || softLock.LockedFor < GiveUpSeconds || GiveUp is null) return;
+        gaveUp = true;
+        Log.Warning("the game has been locked for " + GiveUpSeconds + " s; the run ends");
+        GiveUp();
     }
 
     private void CheckLevelRoots(Scene scene)
@@ -118,13 +148,72 @@ public sealed class Invariants : ISceneSystem
         }
 
         TrackMotion(level);
+        CheckGearOwners(cells);
         bool hammer = GameManager.IsGamePaused || GlobalConfigMgr.Instance.isHammer;
+        if (stillFrames < StillFrames) offCellReported = topGradeReported = false;
+        else
+        {
+            CheckGearsOnCells(cells);
+            if (!hammer && board.conflateNum == 0) CheckTopGrade(level);
+        }
         if (stillFrames < SettleFrames) stuckReported = false;
         else if (!hammer && board.conflateNum != 0 && !stuckReported)
         {
             // Once for each still spell: a count left behind stays until something moves.
             stuckReported = true;
             Fail("conflateNum is " + board.conflateNum + " on a board still for " + stillFrames + " frames");
+        }
+    }
+
+    // A gear is one cell's: two cells holding the same gear count it twice in every search.
+    private void CheckGearOwners(List<Hexa> cells)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            Gear? g = cells[i].gear;
+            if (g is null || !g) continue;
+            for (int j = i + 1; j < cells.Count; j++)
+            {
+                if (!ReferenceEquals(cells[j].gear, g)) continue;
+                if (!sharedReported) Fail("no cell in two merges: the cells " + cells[i].SceneObject.Name + " and " + cells[j].SceneObject.Name + " hold the same gear");
+                sharedReported = true;
+                return;
+            }
+        }
+        sharedReported = false;
+    }
+
+    private void CheckGearsOnCells(List<Hexa> cells)
+    {
+        if (offCellReported) return;
+        float reach = GlobalConfigMgr.Instance.innerRadius * 0.25f;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            Hexa c = cells[i];
+            if (!c.gear) continue;
+            Transform cell = c.Transform;
+            Vector3 off = c.gear!.Transform.Position - cell.Position;
+            Vector3 up = cell.Up;
+            off -= up * Vector3.Dot(off, up);
+            if (off.Length() <= reach) continue;
+            offCellReported = true;
+            Fail("no cell in two merges: the gear of " + c.SceneObject.Name + " sits " + off.Length().ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
+                + " away from it on a board still for " + stillFrames + " frames");
+            return;
+        }
+    }
+
+    private void CheckTopGrade(LevelMessage level)
+    {
+        if (topGradeReported) return;
+        List<Hexa> cells = level.HexaManager.hexas;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            Hexa c = cells[i];
+            if (!c.gear || c.hexaType == HexaType.TurnGear || c.gear!.gradeIndex <= level.maxGrade) continue;
+            topGradeReported = true;
+            Fail("maxGrade " + level.maxGrade + " is below the grade " + c.gear.gradeIndex + " on " + c.SceneObject.Name + " of a still board");
+            return;
         }
     }
 

@@ -9,7 +9,10 @@ namespace Torvane.Autoplay;
 /// presses a waiting group, drags it over several frames until its gears are over the chosen
 /// cells, and releases; it presses the buttons of the revive, win and shop panels and the HUD's
 /// props, and taps a cell in hammer mode. During the tutorial it takes the group the hand points
-/// at and drops it where the hand points next.
+/// at and drops it where the hand points next. The hurried bot (<see cref="Hurried"/>) plays the
+/// same way but waits for nothing: it taps panels and their backdrops while they fade, answers
+/// them as soon as their buttons take a press, drops groups while merges fly and waves come in,
+/// and reaches for the props while the board is busy; its timing comes from its seed.
 /// </summary>
 public sealed class PlayerBot : IScriptedPointer
 {
@@ -22,6 +25,9 @@ public sealed class PlayerBot : IScriptedPointer
     private readonly MoveChooser chooser;
     private readonly PanelChooser panels;
     private readonly PropChooser props;
+    private readonly HurriedPace? pace;
+    private int restFrames = RestFrames;
+    private int dragFrames = DragFrames;
     private Phase phase = Phase.Rest;
     private int frames;
     private Vector2 pointer;
@@ -40,12 +46,16 @@ public sealed class PlayerBot : IScriptedPointer
     /// <summary>Props, shops and advertisements over the run.</summary>
     public BotTally Tally { get; } = new();
 
-    public PlayerBot(int seed)
+    public PlayerBot(int seed, bool hurried = false)
     {
         chooser = new MoveChooser(seed);
         panels = new PanelChooser(seed + 1);
         props = new PropChooser(seed + 2);
+        pace = hurried ? new HurriedPace(seed + 3) : null;
     }
+
+    /// <summary>Whether this bot plays without waiting for anything to settle.</summary>
+    public bool Hurried => pace is not null;
 
     /// <summary>Feeds the bot's pointer again, over what a window's own input feed wrote this frame.</summary>
     public void Feed(Scene scene) => scene.Input.SetPointer(fedPosition, fedHeld);
@@ -65,7 +75,7 @@ public sealed class PlayerBot : IScriptedPointer
         switch (phase)
         {
             case Phase.Rest:
-                if (frames >= RestFrames) Go(Phase.Look);
+                if (frames >= restFrames) Go(Phase.Look);
                 break;
             case Phase.Look:
                 Look(scene);
@@ -95,6 +105,7 @@ public sealed class PlayerBot : IScriptedPointer
     {
         phase = next;
         frames = 0;
+        if (next == Phase.Rest && pace is not null) restFrames = pace.RestFrames();
     }
 
     private void Look(Scene scene)
@@ -115,8 +126,15 @@ public sealed class PlayerBot : IScriptedPointer
             if (ScreenPoints.CanPress(scene, answer, out Vector2 at))
             {
                 panels.Pressed(answer);
+                Tally.PanelButtons++;
                 Click(scene, at);
             }
+            else if (pace is not null) TapPanel(scene, open!);
+            return;
+        }
+        if (pace is not null && open is not null)
+        {
+            TapPanel(scene, open);
             return;
         }
         if (open is not null || !LevelManager.IsInitialized) return;
@@ -129,7 +147,8 @@ public sealed class PlayerBot : IScriptedPointer
             if (hud is not null) Smash(scene, cam, level, hud);
             return;
         }
-        if (!GameManager.IsGamePlaying || level.HexaManager.conflateNum > 0 || !AllSettled(level)) return;
+        bool busy = level.HexaManager.conflateNum > 0 || !AllSettled(level);
+        if (!GameManager.IsGamePlaying || (busy && pace is null) || level.gearGroups.Count == 0) return;
         guided = level.isGuide;
         BotMove? choice;
         if (guided)
@@ -142,6 +161,7 @@ public sealed class PlayerBot : IScriptedPointer
         else
         {
             choice = chooser.Choose(level);
+            if (hud is not null && busy && TryBusyProp(scene, hud)) return;
             if (hud is not null && TryProp(scene, hud, level, choice)) return;
         }
         if (choice is not BotMove move) return;
@@ -152,6 +172,9 @@ public sealed class PlayerBot : IScriptedPointer
         gearToPointer = PointerWorld(cam, from) - group.Gears[0].Transform.Position;
         AimAt(cam, move.Anchor);
         Point(scene, pointer, true);
+        Tally.Drops++;
+        if (busy) Tally.BusyDrops++;
+        dragFrames = pace?.DragFrames() ?? DragFrames;
         Go(Phase.Press);
     }
 
@@ -161,6 +184,37 @@ public sealed class PlayerBot : IScriptedPointer
         if (ScreenPoints.CanPress(scene, props.Hammer(hud, level, chooser.LastFits, panels), out at)) return UseProp(scene, hud.hammerModel, at);
         return false;
     }
+
+    // Hurried: now and then a prop while a merge or a wave is still running.
+    private bool TryBusyProp(Scene scene, GamePanel hud)
+    {
+        if (!pace!.PropWhileBusy()) return false;
+        PropModel prop = pace.Pick(2) == 0 ? hud.refreshModel : hud.hammerModel;
+        // Out of stock it opens the shop, as long as the bot has not given up on that prop this attempt.
+        if ((!prop.HasProp() && panels.GaveUpProp(prop.type)) || !ScreenPoints.CanPress(scene, prop.button, out Vector2 at)) return false;
+        Tally.BusyProps++;
+        return UseProp(scene, prop, at);
+    }
+
+    // Hurried, on a panel whose answer cannot be pressed yet: a tap on its backdrop, or on one of its
+    // buttons (the shop's only on its backdrop: a close there would not count as giving up the prop).
+    private void TapPanel(Scene scene, BaseUIManager panel)
+    {
+        RectTransform? target = panel.bgCanvasGroup?.Transform as RectTransform ?? panel.Transform as RectTransform;
+        if (!pace!.TapBackdrop() && PanelButton(panel) is { } button && button.Transform is RectTransform rt) target = rt;
+        if (target is null) return;
+        Tally.PanelTaps++;
+        Click(scene, ScreenPoints.Inside(target, pace.Spot()));
+    }
+
+    private Button? PanelButton(BaseUIManager panel) => panel switch
+    {
+        RevivingPanel r => r.failButtons.ActiveInHierarchy ? r.retryBtn
+            : r.firstRevivingButtons.ActiveInHierarchy ? r.playOnBtn_First
+            : pace!.Pick(2) == 0 ? r.closeBtn : r.playOnBtn_Gold,
+        WinPanel w => w.claimBtn,
+        _ => null,
+    };
 
     private bool UseProp(Scene scene, PropModel prop, Vector2 at)
     {
@@ -210,7 +264,7 @@ public sealed class PlayerBot : IScriptedPointer
     private void Drag(Scene scene)
     {
         FollowHand();
-        float k = Math.Min(1f, frames / (float)DragFrames);
+        float k = Math.Min(1f, frames / (float)dragFrames);
         pointer = Vector2.Lerp(from, to, k);
         Point(scene, pointer, true);
         if (k >= 1) Go(Phase.Steer);

@@ -22,6 +22,16 @@ public static class ScreenPoints
         return canvas is null ? new Vector2(c.X, c.Y) : canvas.WorldToScreen(c);
     }
 
+    /// <summary>The screen point at fractions (<paramref name="spot"/>) of an element's rectangle, from its lower left corner.</summary>
+    public static Vector2 Inside(RectTransform rt, Vector2 spot)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        Vector3 c = corners[0] + (corners[3] - corners[0]) * spot.X + (corners[1] - corners[0]) * spot.Y;
+        Canvas? canvas = rt.Canvas;
+        return canvas is null ? new Vector2(c.X, c.Y) : canvas.WorldToScreen(c);
+    }
+
     /// <summary>
     /// Whether a press at the button's centre would reach it now: it is on screen, interactable, and
     /// the top-most element there is the button or one of its children (nothing covers it).

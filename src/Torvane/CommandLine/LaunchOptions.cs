@@ -9,6 +9,8 @@ public sealed record LaunchOptions
     /// <summary>Stop after this many frames; none: run until closed or stopped.</summary>
     public int? Frames { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With the bot: it presses and drops without waiting for anything to settle.</summary>
+    public bool Hurried { get; init; }
     /// <summary>With the bot, headless: stop once this many levels have been won.</summary>
     public int? Levels { get; init; }
     /// <summary>Check the game's invariants after every frame; a broken one fails the run.</summary>

@@ -20,6 +20,7 @@ public static class OptionParser
         new("--headless", null, "no window, no native library; fixed 1/60 s frames"),
         new("--frames", "N", "stop after N frames (with a window: then exit)"),
         new("--autoplay", null, "the built-in player bot plays through the pointer input"),
+        new("--hurried", null, "with --autoplay: the bot does not wait for animations, fades or merges to finish"),
         new("--levels", "N", "with --autoplay and --headless: stop once the bot has won N levels"),
         new("--check-invariants", null, "check the game's invariants after every frame; print what broke, exit code 1 if any did"),
         new("--seed", "N", "seed of the shared random generator"),
@@ -67,6 +68,7 @@ public static class OptionParser
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--hurried": o = o with { Hurried = true }; break;
                 case "--check-invariants": o = o with { CheckInvariants = true }; break;
                 case "--levels":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int levels) || levels < 1)
@@ -95,6 +97,7 @@ public static class OptionParser
             }
         }
         if (o.Levels is not null && !(o.Autoplay && o.Headless)) return Fail("--levels needs --autoplay and --headless");
+        if (o.Hurried && !o.Autoplay) return Fail("--hurried needs --autoplay");
         return new ParseResult(o, null);
     }
 

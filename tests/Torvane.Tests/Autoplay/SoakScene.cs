@@ -14,7 +14,7 @@ public sealed class SoakScene : IDisposable
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-soak-" + Guid.NewGuid().ToString("N"));
     private readonly Scene scene;
 
-    public SoakScene(int seed, int? levels = null)
+    public SoakScene(int seed, int? levels = null, bool hurried = false)
     {
         EventBus.Reset();
         Rng.Seed(seed);
@@ -22,12 +22,15 @@ public sealed class SoakScene : IDisposable
         AdvertisingSdk.Current = new AdvertisingSdk();
         scene = GameScene.Build();
         HeadlessHost? host = null;
-        Checks = AutoplaySystems.Add(scene, seed, levels, checkInvariants: true, () => host!.RequestStop()).Checks!;
+        RunSystems systems = AutoplaySystems.Add(scene, seed, levels, checkInvariants: true, () => host!.RequestStop(), hurried);
+        Checks = systems.Checks!;
+        Bot = systems.Bot!;
         Host = host = new HeadlessHost(scene);
     }
 
     public HeadlessHost Host { get; }
     public Invariants Checks { get; }
+    public PlayerBot Bot { get; }
     public LevelMessage Level => LevelManager.Instance.CurrentLevelMessage;
 
     /// <summary>Steps until the condition holds, at most <paramref name="maxFrames"/>; whether it came true.</summary>

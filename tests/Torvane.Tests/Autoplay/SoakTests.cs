@@ -103,8 +103,12 @@ public class SoakTests
     [InlineData(GameState.Completed, GameState.Playing, true, true)]
     [InlineData(GameState.None, GameState.Playing, true, true)]
     [InlineData(GameState.Ready, GameState.Fail, true, false)]
-    public void The_state_moves_only_along_its_transitions(GameState from, GameState to, bool developerJumps, bool allowed)
+    // A smash's close of hammer mode, then its space check, within one frame.
+    [InlineData(GameState.Pause, GameState.Fail, false, true, true)]
+    [InlineData(GameState.Pause, GameState.Completed, false, false, true)]
+    [InlineData(GameState.Ready, GameState.Fail, false, false, true)]
+    public void The_state_moves_only_along_its_transitions(GameState from, GameState to, bool developerJumps, bool allowed, bool hammerClosed = false)
     {
-        Assert.Equal(allowed, Invariants.IsAllowed(from, to, developerJumps));
+        Assert.Equal(allowed, Invariants.IsAllowed(from, to, developerJumps, hammerClosed));
     }
 }

@@ -17,6 +17,7 @@ public class OptionParserTests
         { "-h", new LaunchOptions { Help = true } },
         { "--headless --autoplay --levels 20 --check-invariants",
             new LaunchOptions { Headless = true, Autoplay = true, Levels = 20, CheckInvariants = true } },
+        { "--autoplay --hurried --seed 3", new LaunchOptions { Autoplay = true, Hurried = true, Seed = 3 } },
     };
 
     [Theory]
@@ -47,6 +48,8 @@ public class OptionParserTests
     [InlineData("--levels 0 --headless --autoplay", "not '0'")]
     [InlineData("--levels 5 --autoplay", "--levels needs --autoplay and --headless")]
     [InlineData("--levels 5 --headless", "--levels needs --autoplay and --headless")]
+    [InlineData("--hurried", "--hurried needs --autoplay")]
+    [InlineData("--headless --hurried --check-invariants", "--hurried needs --autoplay")]
     public void Turns_down_bad_command_lines_with_one_line(string line, string fragment)
     {
         ParseResult result = OptionParser.Parse(Split(line));
