@@ -5,6 +5,8 @@
 
 # Libraries loaded by the window, its graphics and its sound, and the virtual screen.
 TORVANE_APT_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxext6 libxrandr2 libxinerama1 libxcursor1 libxi6)
+# The desktop tests send instant clicks through the X test extension.
+TORVANE_APT_PACKAGES+=(libxtst6)
 TORVANE_DOTNET_DOCS="https://learn.microsoft.com/dotnet/core/install/linux"
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
