@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
         canvasDrawer = new CanvasDrawer(fonts);
         audio = RaylibAudio.TryOpen();
         FrameCapture.Backend = capturer;
+        View = ViewFit.In(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>Whether a window could be opened here at all (a display server is named).</summary>
