@@ -57,8 +57,8 @@ internal static unsafe class ButtonEvents
         return true;
     }
 
-    /// <summary>Records one change as if the window system had sent it (tests).</summary>
-    internal static void Record(int button, bool down, Vector2 position)
+    /// <summary>Queues one change of a button, where the pointer was then.</summary>
+    private static void Record(int button, bool down, Vector2 position)
     {
         if (button < 0 || button >= Buttons) return;
         // Nobody took the changes for a long while: the live state is better than a stale queue.

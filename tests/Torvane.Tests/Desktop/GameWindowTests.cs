@@ -24,6 +24,8 @@ public sealed class GameWindowTests
     {
         float[] expected = defaultView ??= ShotOfFirstStep(562, 1000, null);
         using var game = new WindowedGame(width, height);
+        // A screen too small for the shape asked for gives a smaller window of the same shape.
+        (width, height) = game.Size;
         Assert.Equal(ViewFit.In(width, height), game.Host.View);
 
         float[] seen = ShotOfFirstStep(width, height, game);
@@ -63,6 +65,7 @@ public sealed class GameWindowTests
         try
         {
             game.RunToFirstStep();
+            (width, height) = game.Size;
             string shot = Path.Combine(AppContext.BaseDirectory, $"window-{width}x{height}.png");
             game.Host.SaveScreenshot(game.Scene, shot);
             Image image = Raylib.LoadImage(shot);

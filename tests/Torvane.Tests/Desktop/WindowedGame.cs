@@ -27,6 +27,9 @@ internal sealed class WindowedGame : IDisposable
         Host = DesktopHost.Open(new DesktopOptions { Width = width, Height = height });
     }
 
+    /// <summary>The window's size as it opened: smaller than asked on a smaller screen.</summary>
+    public (int Width, int Height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     public LevelMessage Level => LevelManager.Instance.CurrentLevelMessage;
 
     public void Frames(int count)
