@@ -1,24 +1,29 @@
 using System.Numerics;
 using Brightfold.Torvane;
+using Raylib_cs;
 using Torvane.Autoplay;
+using Torvane.Desktop;
 using Torvane.Engine;
 
 namespace Torvane.Tests.Desktop;
 
 /// <summary>
 /// A press and release that reach the window together, as a touchpad's tap sends them, are a
-/// press on one frame and a release on the next, where the tap was. In a landscape window, so
-/// the pointer also goes through the bars' offset.
+/// press on one frame and a release on the next, where the tap was. In a window made landscape
+/// after it opened, so the pointer also goes through the bars' offset of the new shape.
 /// </summary>
 public sealed class QuickTapTests
 {
     [DisplayFact]
     public void Instant_taps_reach_a_group_a_cell_and_the_settings_button()
     {
-        using var game = new WindowedGame(1400, 800);
+        using var game = new WindowedGame(562, 1000);
         game.RunToFirstStep();
+        Raylib.SetWindowSize(1400, 800);
+        game.Frames(3);
+        Assert.Equal(ViewFit.In(1400, 800), game.Host.View);
         LevelMessage level = game.Level;
-        Camera cam = Camera.Main!;
+        Engine.Camera cam = Engine.Camera.Main!;
 
         GearGroup group = level.gearGroups[0];
         var picked = Tap(game, WindowedGame.ViewPoint(group.Gears[0].Transform.Position), () => level.PlayerCtrl.CurrentGears == group);
