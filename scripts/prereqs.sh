@@ -1,13 +1,15 @@
 # Sourced by ./play, ./test and .ci/run. Checks for what the game needs on Debian or Ubuntu:
 # the .NET 10 SDK, a virtual screen for machines without a display, the libraries the
-# window and sound load at run time, and the fonts the game draws with. As root it installs what is missing; otherwise it says
-# exactly what to install.
+# window and sound load at run time, and the fonts the game draws with. As root it installs
+# what is missing; otherwise it says exactly what to install.
 
 # Libraries loaded by the window, its graphics and its sound, and the virtual screen; the
 # fonts (DejaVu Sans, and a CJK face for the log console's Chinese lines) and fontconfig,
 # through which the game finds them.
 TORVANE_APT_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxext6 libxrandr2 libxinerama1 libxcursor1 libxi6
     fontconfig fonts-dejavu-core fonts-droid-fallback)
+# The desktop tests send instant clicks through the X test extension.
+TORVANE_APT_PACKAGES+=(libxtst6)
 TORVANE_DOTNET_DOCS="https://learn.microsoft.com/dotnet/core/install/linux"
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1

@@ -36,7 +36,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     {
         order.Collect(scene, items);
         screenHeight = scene.ScreenHeight;
-        clip.BeginFrame(scene.ScreenWidth, scene.ScreenHeight);
+        clip.BeginFrame(scene.ScreenHeight);
         // A mirrored element winds the other way round.
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < items.Count; i++)

@@ -7,6 +7,10 @@ namespace Torvane.Desktop;
 /// <summary>
 /// The native window: each frame it feeds the mouse and keyboard to the scene, steps it, draws
 /// its cameras' views and then its canvas, and shows the result. The only user of Raylib.
+/// <para>The scene never sees the window itself: its screen is the view of the game's shape that
+/// <see cref="ViewFit"/> places in the window, drawn off screen and shown centred between bars, and
+/// the pointer is taken into that view before the scene gets it. So the cameras, the canvases and
+/// the pointer agree at any window size.</para>
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -19,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneDrawer sceneDrawer;
     private readonly CanvasDrawer canvasDrawer;
     private readonly ScreenCapturer capturer = new();
+    private readonly ViewTarget view = new();
     private readonly RaylibAudio? audio;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
@@ -31,6 +36,7 @@ public sealed class DesktopHost : IDisposable
         canvasDrawer = new CanvasDrawer(fonts);
         audio = RaylibAudio.TryOpen();
         FrameCapture.Backend = capturer;
+        View = ViewFit.In(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>Whether a window could be opened here at all (a display server is named).</summary>
@@ -38,6 +44,9 @@ public sealed class DesktopHost : IDisposable
         => !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Where the view sat in the window in the last frame.</summary>
+    internal ViewFit View { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -78,6 +87,7 @@ public sealed class DesktopHost : IDisposable
             if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+            FitMonitor(options);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -85,6 +95,7 @@ public sealed class DesktopHost : IDisposable
         }
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("the window did not open");
         Raylib.SetExitKey(KeyboardKey.Null);
+        ButtonEvents.Attach();
         return new DesktopHost(options);
     }
 
@@ -94,10 +105,10 @@ public sealed class DesktopHost : IDisposable
         if (disposed || Raylib.WindowShouldClose()) return false;
         long start = Stopwatch.GetTimestamp();
         scene.MakeCurrent();
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        scene.ScreenWidth = w;
-        scene.ScreenHeight = h;
-        InputFeed.Feed(scene.Input, h);
+        View = ViewFit.In(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        scene.ScreenWidth = View.Width;
+        scene.ScreenHeight = View.Height;
+        InputFeed.Feed(scene.Input, View);
         options.BeforeStep?.Invoke(scene);
         scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, options.MaxFrameTime));
         ApplyFrameRate(scene.Clock.TargetFrameRate);
@@ -126,8 +137,20 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawAll(Scene scene)
     {
+        view.Begin(View.Width, View.Height);
         sceneDrawer.Draw(scene);
         canvasDrawer.Draw(scene);
+        view.Present(View, sceneDrawer.Background);
+    }
+
+    /// <summary>A window taller or wider than its monitor shrinks to the largest size of its shape that fits.</summary>
+    private static void FitMonitor(DesktopOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = ViewFit.Opening(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(w, h);
+        Log.Info($"The window opens at {w} x {h} to fit the screen");
     }
 
     private void ApplyFrameRate(int target)
@@ -145,6 +168,7 @@ public sealed class DesktopHost : IDisposable
         if (FrameCapture.Backend == capturer) FrameCapture.Backend = null;
         sceneDrawer.Dispose();
         canvasDrawer.Dispose();
+        view.Dispose();
         fonts.Dispose();
         audio?.Dispose();
         Raylib.CloseWindow();

@@ -5,6 +5,7 @@ namespace Torvane.Desktop;
 /// <summary>How the desktop host opens its window and when it stops.</summary>
 public sealed class DesktopOptions
 {
+    /// <summary>The window's size as asked; one larger than the screen opens at the largest size of its shape that fits.</summary>
     public int Width { get; set; } = 562;
     public int Height { get; set; } = 1000;
     public string Title { get; set; } = "Torvane";
@@ -14,7 +15,10 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>Ignore the scene's target frame rate and draw as fast as possible (measurements).</summary>
     public bool Uncapped { get; set; }
-    /// <summary>Multisampled edges (4x). Off by default: under software rendering it halves the frame rate.</summary>
+    /// <summary>
+    /// Multisampled edges (4x) of the window's own framebuffer. The view is drawn off screen and
+    /// copied in, so this no longer smooths the game's picture. Off by default.
+    /// </summary>
     public bool Antialias { get; set; }
     /// <summary>Longest frame time handed to the scene, so a stall does not jump the game ahead.</summary>
     public float MaxFrameTime { get; set; } = 0.1f;

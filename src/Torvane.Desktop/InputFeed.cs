@@ -5,21 +5,23 @@ using Torvane.Engine;
 namespace Torvane.Desktop;
 
 /// <summary>
-/// Feeds the window's mouse and keyboard into a scene's input state once a frame. The pointer's
-/// y is flipped to the engine's bottom-left origin. A press released within the same frame still
-/// counts as held for that frame, so a quick click is never lost.
+/// Feeds the window's mouse and keyboard into a scene's input state once a frame. The pointer is
+/// taken from the window into the view, with the engine's bottom-left origin. Button changes are
+/// fed one a frame in the order they came, each where it happened, so a press and release that
+/// came between two frames are a press on one frame and a release on the next.
 /// </summary>
 internal static class InputFeed
 {
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
     private static readonly string[] Ascii = BuildAscii();
 
-    public static void Feed(InputState input, int screenHeight)
+    public static void Feed(InputState input, ViewFit view)
     {
         Vector2 m = Raylib.GetMousePosition();
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.SetPointer(new Vector2(m.X, screenHeight - m.Y), held);
-        input.SetMiddleButton(Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle));
+        bool held = Held(MouseButton.Left, ref m);
+        input.SetPointer(view.ToView(m), held);
+        Vector2 unused = default;
+        input.SetMiddleButton(Held(MouseButton.Middle, ref unused));
 
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -31,6 +33,18 @@ internal static class InputFeed
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             input.Type(c < Ascii.Length ? Ascii[c] : char.ConvertFromUtf32(c));
+    }
+
+    /// <summary>The button's next recorded change, or its live state when none is waiting.</summary>
+    private static bool Held(MouseButton button, ref Vector2 position)
+    {
+        if (ButtonEvents.Next(button, out bool down, out Vector2 at))
+        {
+            position = at;
+            return down;
+        }
+        // Without the record, a change within the frame shows at least as a press.
+        return Raylib.IsMouseButtonDown(button) || !ButtonEvents.Recording && Raylib.IsMouseButtonPressed(button);
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

@@ -48,7 +48,6 @@ internal sealed class QuadClip : IDisposable
 
     private readonly Shader shader;
     private readonly int originLoc, inverseLoc;
-    private Vector2 pixelScale = Vector2.One;
     private int screenHeight;
     private Rectangle? outer;
 
@@ -67,12 +66,8 @@ internal sealed class QuadClip : IDisposable
 
     public bool Available { get; }
 
-    /// <summary>Call once a frame: framebuffer pixels may be more than screen points.</summary>
-    public void BeginFrame(int screenWidth, int screenHeight)
-    {
-        this.screenHeight = screenHeight;
-        pixelScale = new Vector2(Raylib.GetRenderWidth() / (float)Math.Max(1, screenWidth), Raylib.GetRenderHeight() / (float)Math.Max(1, screenHeight));
-    }
+    /// <summary>Call once a frame with the size of the picture drawn into (one pixel a screen point).</summary>
+    public void BeginFrame(int screenHeight) => this.screenHeight = screenHeight;
 
     /// <summary>
     /// Starts clipping to the parallelogram at <paramref name="corner"/> spanned by <paramref name="edgeA"/> and
@@ -84,10 +79,10 @@ internal sealed class QuadClip : IDisposable
         if (MathF.Abs(edgeA.X * edgeB.Y - edgeB.X * edgeA.Y) < 1e-6f) return false;
         outer = scissor;
         if (!Available) { BeginBoundingScissor(corner, edgeA, edgeB); return true; }
-        // Framebuffer pixels have y up from the bottom of the window.
-        Vector2 o = new(corner.X * pixelScale.X, (screenHeight - corner.Y) * pixelScale.Y);
-        Vector2 a = new(edgeA.X * pixelScale.X, -edgeA.Y * pixelScale.Y);
-        Vector2 b = new(edgeB.X * pixelScale.X, -edgeB.Y * pixelScale.Y);
+        // Framebuffer pixels have y up from the bottom of the picture.
+        Vector2 o = new(corner.X, screenHeight - corner.Y);
+        Vector2 a = new(edgeA.X, -edgeA.Y);
+        Vector2 b = new(edgeB.X, -edgeB.Y);
         float det = a.X * b.Y - b.X * a.Y;
         Vector4 inverse = new Vector4(b.Y, -b.X, -a.Y, a.X) / det;
         // Draws still in the batch were made for the previous region.

@@ -42,12 +42,16 @@ internal sealed class SceneDrawer : IDisposable
 
     public SceneDrawer(FontSet fonts) => labels = new LabelDrawer(fonts);
 
+    /// <summary>The colour the last frame was cleared to: the first camera's background.</summary>
+    public Raylib_cs.Color Background { get; private set; } = NoCamera;
+
     /// <summary>Draws every camera's view; with no camera, just clears to the default background.</summary>
     public void Draw(Scene scene)
     {
         CollectCameras(scene);
         if (cameras.Count == 0)
         {
+            Background = NoCamera;
             Raylib.ClearBackground(NoCamera);
             return;
         }
@@ -58,7 +62,11 @@ internal sealed class SceneDrawer : IDisposable
         {
             Camera cam = cameras[c];
             // The first camera clears; later ones draw over it.
-            if (c == 0) Raylib.ClearBackground(ClipSpace.ToRaylib(cam.BackgroundColor));
+            if (c == 0)
+            {
+                Background = ClipSpace.ToRaylib(cam.BackgroundColor);
+                Raylib.ClearBackground(Background);
+            }
             Raylib.BeginMode3D(default);
             ClipSpace.Apply(cam);
             DrawOpaque();

@@ -54,6 +54,7 @@ internal static class HostRunner
             FrameDone = times.Add,
             BeforeStep = PointerFeed(scene),
         };
+        if (options.WindowWidth is { } w && options.WindowHeight is { } h) (window.Width, window.Height) = (w, h);
         int exitCode = DesktopHost.Run(scene, window);
         return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, times.Summarise(), systems);
     }

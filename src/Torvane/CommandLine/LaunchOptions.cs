@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>The data directory given on the command line; none: <see cref="DataDirectory.Default"/>.</summary>
     public string? DataDir { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>The window's size asked for; none: the default.</summary>
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
     public string SceneName { get; init; } = SceneRegistry.DefaultName;
     public string? ReportPath { get; init; }
     public bool Help { get; init; }

@@ -26,6 +26,7 @@ public static class OptionParser
         new("--seed", "N", "seed of the shared random generator"),
         new("--data-dir", "DIR", "where prefs, save file, analytics and screenshots live (default: $XDG_DATA_HOME/torvane or ~/.local/share/torvane)"),
         new("--screenshot", "PATH", "with a window: save the last frame as PNG"),
+        new("--window", "WxH", "with a window: open it at W x H pixels (default 562x1000, smaller where the screen is smaller)"),
         new("--scene", "NAME", "open another scene than the game"),
         new("--report", "PATH", "at exit, write a JSON summary of the run"),
         new("--help", null, "show these options"),
@@ -88,6 +89,11 @@ public static class OptionParser
                     break;
                 case "--data-dir": o = o with { DataDir = value }; break;
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
+                case "--window":
+                    if (!TryParseSize(value!, out int width, out int height))
+                        return Fail($"--window needs a size such as 562x1000 (whole numbers from 1 to 16384), not '{value}'");
+                    o = o with { WindowWidth = width, WindowHeight = height };
+                    break;
                 case "--scene":
                     if (!SceneRegistry.TryGet(value!, out _))
                         return Fail($"unknown scene '{value}'; the scenes are: {SceneRegistry.NameList()}");
@@ -119,6 +125,16 @@ public static class OptionParser
         foreach (var scene in SceneRegistry.All)
             sb.Append("  ").Append(scene.Name.PadRight(20)).AppendLine(scene.Description);
         return sb.ToString();
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        int x = value.IndexOf('x');
+        return x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= 16384 && height is >= 1 and <= 16384;
     }
 
     private static Option? Find(string name)

@@ -15,6 +15,7 @@ public class OptionParserTests
             new LaunchOptions { Autoplay = true, SceneName = "game", ScreenshotPath = "shot.png" } },
         { "--data-dir=/tmp/a=b", new LaunchOptions { DataDir = "/tmp/a=b" } },
         { "-h", new LaunchOptions { Help = true } },
+        { "--window 1400x800", new LaunchOptions { WindowWidth = 1400, WindowHeight = 800 } },
         { "--headless --autoplay --levels 20 --check-invariants",
             new LaunchOptions { Headless = true, Autoplay = true, Levels = 20, CheckInvariants = true } },
         { "--autoplay --hurried --seed 3", new LaunchOptions { Autoplay = true, Hurried = true, Seed = 3 } },
@@ -42,6 +43,10 @@ public class OptionParserTests
     [InlineData("--frames -3", "not '-3'")]
     [InlineData("--frames 99999999999", "not '99999999999'")]
     [InlineData("--seed 1.5", "not '1.5'")]
+    [InlineData("--window 1400", "not '1400'")]
+    [InlineData("--window 0x800", "not '0x800'")]
+    [InlineData("--window 20000x800", "not '20000x800'")]
+    [InlineData("--window 800x-5", "not '800x-5'")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--scene nowhere", "unknown scene 'nowhere'")]
@@ -65,7 +70,7 @@ public class OptionParserTests
         string usage = OptionParser.Usage();
 
         foreach (string name in new[] { "--headless", "--frames N", "--autoplay", "--seed N", "--data-dir DIR",
-                     "--screenshot PATH", "--scene NAME", "--report PATH", "--levels N", "--check-invariants", "--help", "game" })
+                     "--screenshot PATH", "--window WxH", "--scene NAME", "--report PATH", "--levels N", "--check-invariants", "--help", "game" })
             Assert.Contains(name, usage);
     }
 

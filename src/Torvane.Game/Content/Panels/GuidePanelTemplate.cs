@@ -9,9 +9,9 @@ namespace Brightfold.Torvane;
 /// </summary>
 public static class GuidePanelTemplate
 {
-    public static readonly Vector2 PlateSize = new(660, 112);
+    public static readonly Vector2 PlateSize = new(700, 84);
     /// <summary>How far the text plate sits below the point the tutorial places the block at.</summary>
-    public const float PlateDrop = 168f;
+    public const float PlateDrop = 460f;
 
     public static GuidePanel Build()
     {
@@ -21,15 +21,16 @@ public static class GuidePanelTemplate
         panel.mainCanvasGroup = PassThrough(root, "Main");
         SceneObject main = panel.mainCanvasGroup.SceneObject;
 
-        // The block is placed over the board's middle; its plate hangs below that point, over the
-        // board's lowest row, so the cells the hand points at and the waiting groups stay in view.
+        // The block is placed over the board's middle; its plate hangs below that point, in the
+        // band between the waiting groups and the prop buttons, so that it covers no cell, no
+        // group and no prop button.
         SceneObject block = UiBuild.Child(main, "GuideText", PlateSize);
         panel.guideCanvasGroup = block.AddComponent<CanvasGroup>();
         panel.guideCanvasGroup.BlocksPointer = false;
         panel.guideCanvasGroup.Alpha = 0;
         SceneObject plate = UiBuild.Child(block, "Plate", PlateSize, new Vector2(0, -PlateDrop));
         UiBuild.AddImage(plate, DialogKit.RoundedSprite(PlateSize.X, PlateSize.Y, 36, Color.White), UiPalette.ToastBack, raycastTarget: false);
-        panel.guideText = DialogKit.Text(plate, "Text", new Vector2(610, 100), Vector2.Zero, "", 32, UiPalette.TextLight, bold: true);
+        panel.guideText = DialogKit.Text(plate, "Text", new Vector2(670, 76), Vector2.Zero, "", 28, UiPalette.TextLight, bold: true);
 
         SceneObject hand = UiBuild.Child(main, nameof(GuideHand), DialogIcons.Size(DialogIcons.Hand) * 1.3f);
         // The fingertip sits on the point the hand is sent to.
