@@ -95,7 +95,7 @@ public sealed class DesktopHost : IDisposable
         }
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("the window did not open");
         Raylib.SetExitKey(KeyboardKey.Null);
-        ButtonEvents.Attach();
+        WindowEvents.Attach();
         return new DesktopHost(options);
     }
 
@@ -171,6 +171,7 @@ public sealed class DesktopHost : IDisposable
         view.Dispose();
         fonts.Dispose();
         audio?.Dispose();
+        WindowEvents.Detach();
         Raylib.CloseWindow();
     }
 }

@@ -6,9 +6,9 @@ namespace Torvane.Desktop;
 
 /// <summary>
 /// Feeds the window's mouse and keyboard into a scene's input state once a frame. The pointer is
-/// taken from the window into the view, with the engine's bottom-left origin. Button changes are
-/// fed one a frame in the order they came, each where it happened, so a press and release that
-/// came between two frames are a press on one frame and a release on the next.
+/// taken from the window into the view, with the engine's bottom-left origin. Button and key
+/// changes are fed one a frame in the order they came, a button's where it happened, so a press
+/// and release that came between two frames are a press on one frame and a release on the next.
 /// </summary>
 internal static class InputFeed
 {
@@ -26,9 +26,7 @@ internal static class InputFeed
         for (int i = 0; i < Keys.Length; i++)
         {
             var (key, rk) = Keys[i];
-            bool down = Raylib.IsKeyDown(rk);
-            input.SetKey(key, down);
-            if (!down && Raylib.IsKeyPressed(rk)) input.TapKey(key);
+            input.SetKey(key, WindowEvents.NextKey(rk, out bool down) ? down : Raylib.IsKeyDown(rk));
         }
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -38,13 +36,13 @@ internal static class InputFeed
     /// <summary>The button's next recorded change, or its live state when none is waiting.</summary>
     private static bool Held(MouseButton button, ref Vector2 position)
     {
-        if (ButtonEvents.Next(button, out bool down, out Vector2 at))
+        if (WindowEvents.NextButton(button, out bool down, out Vector2 at))
         {
             position = at;
             return down;
         }
         // Without the record, a change within the frame shows at least as a press.
-        return Raylib.IsMouseButtonDown(button) || !ButtonEvents.Recording && Raylib.IsMouseButtonPressed(button);
+        return Raylib.IsMouseButtonDown(button) || !WindowEvents.Recording && Raylib.IsMouseButtonPressed(button);
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

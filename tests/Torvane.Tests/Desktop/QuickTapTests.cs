@@ -10,7 +10,8 @@ namespace Torvane.Tests.Desktop;
 /// <summary>
 /// A press and release that reach the window together, as a touchpad's tap sends them, are a
 /// press on one frame and a release on the next, where the tap was. In a window made landscape
-/// after it opened, so the pointer also goes through the bars' offset of the new shape.
+/// after it opened, so the pointer also goes through the bars' offset of the new shape. A key
+/// tapped as quickly is likewise down on one frame and up on the next.
 /// </summary>
 public sealed class QuickTapTests
 {
@@ -40,6 +41,26 @@ public sealed class QuickTapTests
         Tap(game, onButton, () => true);
         game.Frames(5);
         Assert.True(UIManager.Instance.HasPanel<SettingPanel>(), "the tap on the settings button opened nothing");
+    }
+
+    [DisplayFact]
+    public void An_instant_key_tap_is_down_on_one_frame_and_up_on_the_next()
+    {
+        using var game = new WindowedGame(562, 1000);
+        game.Frames(10);
+        // Under a bare X server the keys go to the window under the pointer.
+        game.PointAt(new Vector2(game.Host.View.Width / 2f, game.Host.View.Height / 2f));
+        game.Frames(2);
+        InputState input = game.Scene.Input;
+        using LogCapture log = Log.Capture();
+
+        game.Pointer.TapKey('d');
+        for (int i = 0; i < 3 && !input.KeyDown(Key.D); i++) game.Frames(1);
+        Assert.True(input.KeyDown(Key.D) && input.KeyHeld(Key.D) && !input.KeyUp(Key.D), "the tap's press did not come on a frame of its own");
+        game.Frames(1);
+        Assert.True(input.KeyUp(Key.D) && !input.KeyHeld(Key.D), "the tap's release did not come on the next frame");
+        // The developer key acted once.
+        Assert.Single(log.Lines, l => l.Text == DebugManager.DeleteAllLine);
     }
 
     /// <summary>

@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Torvane.Desktop;
+
+/// <summary>
+/// Every mouse button and key change in the order the window system sent it, a button's with the
+/// pointer where it happened. Raylib keeps only each button's and key's state at the end of a
+/// frame's event poll, so a press and release that arrive together (a touchpad tap, a quick key
+/// tap) leave no trace there. Raylib's library carries the window toolkit inside it without
+/// exporting it; its symbol table still names the toolkit's functions, so the button and key
+/// callbacks are chained through the addresses found there. One window at a time.
+/// </summary>
+internal static unsafe class WindowEvents
+{
+    private const int Buttons = 3;
+    // The toolkit's key codes, which raylib's keyboard keys share, run up to 348.
+    private const int KeyCodes = 349;
+    private static readonly ChangeQueue buttons = new(Buttons, withPositions: true);
+    private static readonly ChangeQueue keys = new(KeyCodes, withPositions: false);
+    private static readonly string[] Setters = { "glfwSetMouseButtonCallback", "glfwSetKeyCallback" };
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> chainedButton;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> chainedKey;
+
+    /// <summary>Whether changes are being recorded; without it only the end-of-frame state is known.</summary>
+    public static bool Recording { get; private set; }
+
+    /// <summary>Hooks the open window's button and key callbacks; a warning says why when it cannot.</summary>
+    public static void Attach()
+    {
+        Detach();
+        nint[]? setters = FindToolkitFunctions(Setters, out string? why);
+        if (setters is null)
+        {
+            Engine.Log.Warning($"A press and release within one frame may be lost as a click or a key tap: {why}");
+            return;
+        }
+        nint window = (nint)Raylib.GetWindowHandle();
+        var setButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)setters[0];
+        chainedButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setButton(window, &OnButton);
+        var setKey = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, nint>)setters[1];
+        chainedKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)setKey(window, &OnKey);
+        Recording = true;
+    }
+
+    /// <summary>Stops taking changes (the window is closing) and forgets those not taken.</summary>
+    public static void Detach()
+    {
+        Recording = false;
+        buttons.Clear();
+        keys.Clear();
+    }
+
+    /// <summary>The oldest change of a button not yet taken; false when there is none.</summary>
+    public static bool NextButton(MouseButton button, out bool down, out Vector2 position)
+    {
+        if (Recording) return buttons.Next((int)button, out down, out position);
+        down = false;
+        position = default;
+        return false;
+    }
+
+    /// <summary>The oldest change of a key not yet taken; false when there is none.</summary>
+    public static bool NextKey(KeyboardKey key, out bool down)
+    {
+        down = false;
+        return Recording && keys.Next((int)key, out down, out _);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        // Raylib's own callback first, so its state and the pointer are up to date.
+        if (chainedButton != null) chainedButton(window, button, action, mods);
+        // Press is 1, release 0; other actions are not changes.
+        if (action is 0 or 1) buttons.Record(button, action == 1, Raylib.GetMousePosition());
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        if (chainedKey != null) chainedKey(window, key, scancode, action, mods);
+        // Press is 1, release 0; a held key's repeats (2) are not changes.
+        if (action is 0 or 1) keys.Record(key, action == 1, default);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DlInfo
+    {
+        public nint FileName, FileBase, SymbolName, SymbolAddress;
+    }
+
+    [DllImport("libc", EntryPoint = "dladdr")]
+    private static extern int DlAddr(nint address, out DlInfo info);
+
+    /// <summary>
+    /// The addresses of functions of raylib's library that are in its symbol table but not exported,
+    /// checked against an exported one found the same way. Null, with the reason, when any cannot be had.
+    /// </summary>
+    private static nint[]? FindToolkitFunctions(string[] names, out string? why)
+    {
+        why = null;
+        if (!OperatingSystem.IsLinux()) { why = "the window toolkit's callbacks are reached on Linux only"; return null; }
+        const string exported = "GetWindowHandle";
+        nint library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+        nint known = NativeLibrary.GetExport(library, exported);
+        if (DlAddr(known, out DlInfo info) == 0 || info.FileName == 0) { why = "the graphics library's file was not found"; return null; }
+        string path = Marshal.PtrToStringUTF8(info.FileName)!;
+        try
+        {
+            ulong[] found = ElfSymbols.Find(path, [exported, .. names]);
+            if (found[0] == 0 || info.FileBase + (nint)found[0] != known) { why = $"{path} does not match its symbol table"; return null; }
+            var addresses = new nint[names.Length];
+            for (int i = 0; i < names.Length; i++)
+            {
+                if (found[i + 1] == 0) { why = $"{path} has no {names[i]}"; return null; }
+                addresses[i] = info.FileBase + (nint)found[i + 1];
+            }
+            return addresses;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            why = $"{path} could not be read: {e.Message}";
+            return null;
+        }
+    }
+}
