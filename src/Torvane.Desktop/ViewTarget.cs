@@ -12,15 +12,19 @@ internal sealed class ViewTarget : IDisposable
 {
     private RenderTexture2D target;
     private bool loaded;
+    // The size asked for: a picture that failed to load has no size of its own, and must not be
+    // asked for again (with another error) every frame.
+    private int width, height;
 
     /// <summary>Starts drawing into a picture of the given size.</summary>
     public void Begin(int width, int height)
     {
-        if (!loaded || target.Texture.Width != width || target.Texture.Height != height)
+        if (!loaded || this.width != width || this.height != height)
         {
             Unload();
             target = Raylib.LoadRenderTexture(width, height);
             loaded = true;
+            (this.width, this.height) = (width, height);
             if (!Raylib.IsRenderTextureValid(target)) Engine.Log.Error($"The view's picture ({width} x {height}) could not be made");
         }
         Raylib.BeginTextureMode(target);
