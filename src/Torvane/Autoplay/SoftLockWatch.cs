@@ -13,7 +13,7 @@ namespace Torvane.Autoplay;
 /// </summary>
 public sealed class SoftLockWatch
 {
-    /// <summary>Seconds of game time a state other than Playing may go without an answering panel.</summary>
+    /// <summary>Seconds of real time (unscaled, so a stopped game clock still counts) a state other than Playing may go without an answering panel.</summary>
     public const float Seconds = 5f;
 
     private readonly List<Button> buttons = new();
@@ -21,7 +21,7 @@ public sealed class SoftLockWatch
     private float since;
     private bool reported;
 
-    /// <summary>Seconds of the current spell without an answering panel.</summary>
+    /// <summary>Seconds of real time of the current spell without an answering panel.</summary>
     public float LockedFor { get; private set; }
 
     /// <summary>The broken rule, once for each locked spell, or null.</summary>
