@@ -14,7 +14,7 @@ namespace Torvane.Autoplay;
 /// them as soon as their buttons take a press, drops groups while merges fly and waves come in,
 /// and reaches for the props while the board is busy; its timing comes from its seed.
 /// </summary>
-public sealed class PlayerBot : IScriptedPointer
+public sealed partial class PlayerBot : IScriptedPointer
 {
     /// <summary>Frames of the drag before the fine steering.</summary>
     public const int DragFrames = 14;
@@ -185,37 +185,6 @@ public sealed class PlayerBot : IScriptedPointer
         return false;
     }
 
-    // Hurried: now and then a prop while a merge or a wave is still running.
-    private bool TryBusyProp(Scene scene, GamePanel hud)
-    {
-        if (!pace!.PropWhileBusy()) return false;
-        PropModel prop = pace.Pick(2) == 0 ? hud.refreshModel : hud.hammerModel;
-        // Out of stock it opens the shop, as long as the bot has not given up on that prop this attempt.
-        if ((!prop.HasProp() && panels.GaveUpProp(prop.type)) || !ScreenPoints.CanPress(scene, prop.button, out Vector2 at)) return false;
-        Tally.BusyProps++;
-        return UseProp(scene, prop, at);
-    }
-
-    // Hurried, on a panel whose answer cannot be pressed yet: a tap on its backdrop, or on one of its
-    // buttons (the shop's only on its backdrop: a close there would not count as giving up the prop).
-    private void TapPanel(Scene scene, BaseUIManager panel)
-    {
-        RectTransform? target = panel.bgCanvasGroup?.Transform as RectTransform ?? panel.Transform as RectTransform;
-        if (!pace!.TapBackdrop() && PanelButton(panel) is { } button && button.Transform is RectTransform rt) target = rt;
-        if (target is null) return;
-        Tally.PanelTaps++;
-        Click(scene, ScreenPoints.Inside(target, pace.Spot()));
-    }
-
-    private Button? PanelButton(BaseUIManager panel) => panel switch
-    {
-        RevivingPanel r => r.failButtons.ActiveInHierarchy ? r.retryBtn
-            : r.firstRevivingButtons.ActiveInHierarchy ? r.playOnBtn_First
-            : pace!.Pick(2) == 0 ? r.closeBtn : r.playOnBtn_Gold,
-        WinPanel w => w.claimBtn,
-        _ => null,
-    };
-
     private bool UseProp(Scene scene, PropModel prop, Vector2 at)
     {
         if (!prop.HasProp()) Tally.Shops++;
@@ -247,58 +216,6 @@ public sealed class PlayerBot : IScriptedPointer
         Go(Phase.Click);
     }
 
-    private void AimAt(Camera cam, Hexa cell)
-    {
-        anchor = cell;
-        to = ScreenPoints.Of(cam, cell.Transform.Position + gearToPointer);
-    }
-
-    // Once the pick has moved the hand to the cell of this placement, the drag goes there when the group fits.
-    private void FollowHand()
-    {
-        if (!guided || !group || Camera.Main is not Camera cam || !GuideReader.TryHand(out Vector2 hand)) return;
-        LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
-        if (GuideReader.CellUnderHand(level, hand) is Hexa cell && cell != anchor && chooser.Fits(group!, cell)) AimAt(cam, cell);
-    }
-
-    private void Drag(Scene scene)
-    {
-        FollowHand();
-        float k = Math.Min(1f, frames / (float)dragFrames);
-        pointer = Vector2.Lerp(from, to, k);
-        Point(scene, pointer, true);
-        if (k >= 1) Go(Phase.Steer);
-    }
-
-    // Corrects the pointer by what still separates the centre gear from its cell. The gear shows
-    // where the pointer of two frames ago put it, so the pointer holds still between corrections.
-    private void Steer(Scene scene)
-    {
-        if (frames % 2 == 1)
-        {
-            Point(scene, pointer, true);
-            return;
-        }
-        Camera? cam = Camera.Main;
-        if (!group || !anchor || cam is null || group!.Gears.Count == 0 || !group.Gears[0])
-        {
-            Go(Phase.Release);
-            Point(scene, pointer, false);
-            return;
-        }
-        Vector3 gear = group.Gears[0].Transform.Position;
-        Vector3 cell = anchor!.Transform.Position;
-        Vector2 error = ScreenPoints.Of(cam, cell) - ScreenPoints.Of(cam, gear);
-        if (error.Length() < 1.5f || frames >= SteerFrames)
-        {
-            Go(Phase.Release);
-            Point(scene, pointer, true);
-            return;
-        }
-        pointer += error;
-        Point(scene, pointer, true);
-    }
-
     private static bool AllSettled(LevelMessage level)
     {
         for (int i = 0; i < level.gearGroups.Count; i++)
@@ -307,27 +224,5 @@ public sealed class PlayerBot : IScriptedPointer
             if (!g || Vector3.Distance(g.Transform.LocalPosition, g.LastPos) > 0.01f) return false;
         }
         return level.gearGroups.Count > 0;
-    }
-
-    private static Vector3 GroupCentre(GearGroup group)
-    {
-        Vector3 sum = Vector3.Zero;
-        int n = 0;
-        for (int i = 0; i < group.Gears.Count; i++)
-        {
-            if (!group.Gears[i]) continue;
-            sum += group.Gears[i].Transform.Position;
-            n++;
-        }
-        return n == 0 ? group.Transform.Position : sum / n;
-    }
-
-    // Where a pointer meets the drag plane's height, straight below the camera's view.
-    private static Vector3 PointerWorld(Camera cam, Vector2 screen)
-    {
-        Ray ray = cam.ScreenPointToRay(screen);
-        float height = GlobalConfigMgr.Instance.clickPanel is { } p ? p.Position.Y + 0.5f : 0.5f;
-        float t = (height - ray.Origin.Y) / ray.Direction.Y;
-        return ray.GetPoint(t);
     }
 }
