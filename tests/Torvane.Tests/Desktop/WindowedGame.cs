@@ -10,7 +10,7 @@ using Color = Torvane.Engine.Color;
 
 namespace Torvane.Tests.Desktop;
 
-/// <summary>The game on a fresh start in a real window, driven through the X server's pointer.</summary>
+/// <summary>The game (or another scene) on a fresh start in a real window, driven through the X server's pointer.</summary>
 internal sealed class WindowedGame : IDisposable
 {
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-window-" + Guid.NewGuid().ToString("N"));
@@ -18,12 +18,12 @@ internal sealed class WindowedGame : IDisposable
     public readonly DesktopHost Host;
     public readonly XTest Pointer = new();
 
-    public WindowedGame(int width, int height)
+    public WindowedGame(int width, int height, Func<Engine.Scene>? build = null)
     {
         EventBus.Reset();
         Rng.Seed(1);
         Storage.Open(dataDirectory);
-        Scene = GameScene.Build();
+        Scene = (build ?? GameScene.Build)();
         Host = DesktopHost.Open(new DesktopOptions { Width = width, Height = height });
     }
 
