@@ -10,8 +10,8 @@ namespace Torvane.Autoplay;
 /// flight never negative and back at 0 once the board has been still for a while, no gear on a
 /// locked cell, every turning gear on the board, at most one level root, the game state moving
 /// only along its allowed transitions, no error raised by a step, no soft-lock (see
-/// <see cref="SoftLockWatch"/>), no gear held by two cells nor, once the board is still, off its
-/// cell, and the level's top grade not below the board's highest grade once the board is still
+/// <see cref="SoftLockWatch"/>), no gear held by two cells, counted by two running merges nor,
+/// once the board is still, off its cell, and the level's top grade not below the board's highest grade once the board is still
 /// and nothing holds the count. It also counts the revives (a loss resumed) and restarts (a loss
 /// left for a fresh load) that it sees.
 /// </summary>
@@ -39,7 +39,7 @@ public sealed class Invariants : ISceneSystem
     private Transform? levelParent;
     private readonly SoftLockWatch softLock = new();
     private bool gaveUp;
-    private bool sharedReported, offCellReported, topGradeReported;
+    private bool sharedReported, twoMergesReported, offCellReported, topGradeReported;
 
     /// <summary>Also allow the transitions that only the developer panel's level jumps make.</summary>
     public bool AllowDeveloperJumps { get; init; }
@@ -149,6 +149,7 @@ public sealed class Invariants : ISceneSystem
 
         TrackMotion(level);
         CheckGearOwners(cells);
+        CheckRunningMerges(cells);
         bool hammer = GameManager.IsGamePaused || GlobalConfigMgr.Instance.isHammer;
         if (stillFrames < StillFrames) offCellReported = topGradeReported = false;
         else
@@ -181,6 +182,42 @@ public sealed class Invariants : ISceneSystem
             }
         }
         sharedReported = false;
+    }
+
+    // A gear still flying into one merge must not be counted by another: neither flying into a
+    // second landing cell nor landing a merge of its own. A gear that has left its cell meanwhile
+    // (the hammer) is out of every merge.
+    private void CheckRunningMerges(List<Hexa> cells)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            IReadOnlyList<Gear> incoming = cells[i].IncomingGears;
+            for (int k = 0; k < incoming.Count; k++)
+            {
+                Gear g = incoming[k];
+                Hexa? source = g ? g.hexa : null;
+                if (source is null || !ReferenceEquals(source.gear, g)) continue;
+                string? broken = null;
+                if (source.conflateState == ConflateState.IsConflate)
+                    broken = "the cell " + source.SceneObject.Name + " is a source of the merge on " + cells[i].SceneObject.Name + " and the landing cell of another";
+                else
+                    for (int j = i + 1; j < cells.Count && broken is null; j++)
+                        if (Contains(cells[j].IncomingGears, g))
+                            broken = "the cell " + source.SceneObject.Name + " is a source of the merges on " + cells[i].SceneObject.Name + " and " + cells[j].SceneObject.Name;
+                if (broken is null) continue;
+                if (!twoMergesReported) Fail("no cell in two merges: " + broken);
+                twoMergesReported = true;
+                return;
+            }
+        }
+        twoMergesReported = false;
+    }
+
+    private static bool Contains(IReadOnlyList<Gear> gears, Gear g)
+    {
+        for (int i = 0; i < gears.Count; i++)
+            if (ReferenceEquals(gears[i], g)) return true;
+        return false;
     }
 
     private void CheckGearsOnCells(List<Hexa> cells)
