@@ -52,6 +52,13 @@ public sealed class MoveChooser
         return best;
     }
 
+    /// <summary>The score of one placement, or none when the group does not fit there.</summary>
+    public int? ScoreOf(LevelMessage level, GearGroup group, Hexa anchor)
+    {
+        NoteLeaving(level);
+        return Fits(group, anchor) ? Score(group, level.PlayerCtrl) : null;
+    }
+
     private void Consider(LevelMessage level, GearGroup group, ref BotMove? best, ref int bestKey)
     {
         if (!group || group.Gears.Count == 0) return;
