@@ -20,6 +20,7 @@ public sealed partial class Invariants
 
         TrackMotion(level);
         CheckGearOwners(cells);
+        CheckRunningMerges(cells);
         bool hammer = GameManager.IsGamePaused || GlobalConfigMgr.Instance.isHammer;
         if (stillFrames < StillFrames) offCellReported = topGradeReported = false;
         else
@@ -52,6 +53,42 @@ public sealed partial class Invariants
             }
         }
         sharedReported = false;
+    }
+
+    // A gear still flying into one merge must not be counted by another: neither flying into a
+    // second landing cell nor landing a merge of its own. A gear that has left its cell meanwhile
+    // (the hammer) is out of every merge.
+    private void CheckRunningMerges(List<Hexa> cells)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            IReadOnlyList<Gear> incoming = cells[i].IncomingGears;
+            for (int k = 0; k < incoming.Count; k++)
+            {
+                Gear g = incoming[k];
+                Hexa? source = g ? g.hexa : null;
+                if (source is null || !ReferenceEquals(source.gear, g)) continue;
+                string? broken = null;
+                if (source.conflateState == ConflateState.IsConflate)
+                    broken = "the cell " + source.SceneObject.Name + " is a source of the merge on " + cells[i].SceneObject.Name + " and the landing cell of another";
+                else
+                    for (int j = i + 1; j < cells.Count && broken is null; j++)
+                        if (Contains(cells[j].IncomingGears, g))
+                            broken = "the cell " + source.SceneObject.Name + " is a source of the merges on " + cells[i].SceneObject.Name + " and " + cells[j].SceneObject.Name;
+                if (broken is null) continue;
+                if (!twoMergesReported) Fail("no cell in two merges: " + broken);
+                twoMergesReported = true;
+                return;
+            }
+        }
+        twoMergesReported = false;
+    }
+
+    private static bool Contains(IReadOnlyList<Gear> gears, Gear g)
+    {
+        for (int i = 0; i < gears.Count; i++)
+            if (ReferenceEquals(gears[i], g)) return true;
+        return false;
     }
 
     private void CheckGearsOnCells(List<Hexa> cells)

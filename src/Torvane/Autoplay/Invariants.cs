@@ -10,9 +10,9 @@ namespace Torvane.Autoplay;
 /// flight never negative and back at 0 once the board has been still for a while, no gear on a
 /// locked cell, every turning gear on the board, at most one level root, the game state moving
 /// only along its allowed transitions, no error raised by a step, no soft-lock (see
-/// <see cref="SoftLockWatch"/>), no gear held by two cells nor, once the board is still, off its
-/// cell, and the level's top grade not below the board's highest grade once the board is still
-/// and nothing holds the count. It also counts the revives (a loss resumed) and restarts (a loss
+/// <see cref="SoftLockWatch"/>), no gear held by two cells or counted by two running merges nor,
+/// once the board is still, off its cell, and the level's top grade not below the board's highest
+/// grade once the board is still and nothing holds the count. It also counts the revives (a loss resumed) and restarts (a loss
 /// left for a fresh load) that it sees.
 /// </summary>
 public sealed partial class Invariants : ISceneSystem
@@ -39,7 +39,7 @@ public sealed partial class Invariants : ISceneSystem
     private Transform? levelParent;
     private readonly SoftLockWatch softLock = new();
     private bool gaveUp;
-    private bool sharedReported, offCellReported, topGradeReported;
+    private bool sharedReported, twoMergesReported, offCellReported, topGradeReported;
 
     /// <summary>Also allow the transitions that only the developer panel's level jumps make.</summary>
     public bool AllowDeveloperJumps { get; init; }

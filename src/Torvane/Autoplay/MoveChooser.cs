@@ -14,7 +14,9 @@ public readonly record struct BotMove(GearGroup Group, Hexa Anchor, int Score)
 /// <summary>
 /// Reads the board as a player sees it (free open cells, the waiting groups with their shapes and
 /// grades, the power cells) and picks the placement that fits and scores best: merges first,
-/// then gears next to power. Ties are broken by the bot's own seeded generator.
+/// then gears next to power. Ties are broken by the bot's own seeded generator. A merge still
+/// running is read as it will end: a gear flying into a landing cell is gone already, and the
+/// landing gear already carries its new grade.
 /// </summary>
 public sealed class MoveChooser
 {
@@ -23,6 +25,7 @@ public sealed class MoveChooser
     private readonly HashSet<Hexa> seen = new();
     private readonly Queue<Hexa> queue = new();
     private readonly List<Hexa> targets = new();
+    private readonly HashSet<Gear> leaving = new(ReferenceEqualityComparer.Instance);
 
     public MoveChooser(int seed) => random = new Random(seed);
 
@@ -32,6 +35,7 @@ public sealed class MoveChooser
     public BotMove? Choose(LevelMessage level)
     {
         LastFits = 0;
+        NoteLeaving(level);
         BotMove? best = null;
         int bestKey = int.MinValue;
         for (int g = 0; g < level.gearGroups.Count; g++) Consider(level, level.gearGroups[g], ref best, ref bestKey);
@@ -41,10 +45,18 @@ public sealed class MoveChooser
     /// <summary>The best placement of one given group, or none when it fits nowhere.</summary>
     public BotMove? ChooseFor(LevelMessage level, GearGroup group)
     {
+        NoteLeaving(level);
         BotMove? best = null;
         int bestKey = int.MinValue;
         Consider(level, group, ref best, ref bestKey);
         return best;
+    }
+
+    /// <summary>The score of one placement, or none when the group does not fit there.</summary>
+    public int? ScoreOf(LevelMessage level, GearGroup group, Hexa anchor)
+    {
+        NoteLeaving(level);
+        return Fits(group, anchor) ? Score(group, level.PlayerCtrl) : null;
     }
 
     private void Consider(LevelMessage level, GearGroup group, ref BotMove? best, ref int bestKey)
@@ -102,7 +114,24 @@ public sealed class MoveChooser
         return score;
     }
 
-    private int GradeAt(Hexa cell) => placed.TryGetValue(cell, out int g) ? g : cell.gear && cell.hexaType != HexaType.TurnGear ? cell.gear!.gradeIndex : -1;
+    private int GradeAt(Hexa cell)
+    {
+        if (placed.TryGetValue(cell, out int g)) return g;
+        Gear? gear = cell.gear;
+        return gear && cell.hexaType != HexaType.TurnGear && !leaving.Contains(gear!) ? gear!.gradeIndex : -1;
+    }
+
+    // The gears flying into the landing cells of running merges: their cells will be empty.
+    private void NoteLeaving(LevelMessage level)
+    {
+        leaving.Clear();
+        List<Hexa> cells = level.HexaManager.hexas;
+        for (int c = 0; c < cells.Count; c++)
+        {
+            IReadOnlyList<Gear> incoming = cells[c].IncomingGears;
+            for (int i = 0; i < incoming.Count; i++) leaving.Add(incoming[i]);
+        }
+    }
 
     private int ClusterSize(Hexa start, int grade)
     {

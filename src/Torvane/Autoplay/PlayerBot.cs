@@ -11,8 +11,8 @@ namespace Torvane.Autoplay;
 /// props, and taps a cell in hammer mode. During the tutorial it takes the group the hand points
 /// at and drops it where the hand points next. The hurried bot (<see cref="Hurried"/>) plays the
 /// same way but waits for nothing: it taps panels and their backdrops while they fade, answers
-/// them as soon as their buttons take a press, drops groups while merges fly and waves come in,
-/// and reaches for the props while the board is busy; its timing comes from its seed.
+/// them as soon as their buttons take a press, drops groups that merge while merges fly and waves
+/// come in, and reaches for the props while the board is busy; its timing comes from its seed.
 /// </summary>
 public sealed partial class PlayerBot : IScriptedPointer
 {
@@ -162,6 +162,9 @@ public sealed partial class PlayerBot : IScriptedPointer
         {
             choice = chooser.Choose(level);
             if (hud is not null && busy && TryBusyProp(scene, hud)) return;
+            // Points come with time and space does not: while the board is busy only a drop that
+            // merges goes down at once; any other waits until the board is still.
+            if (busy && choice is not { Merges: true }) return;
             if (hud is not null && TryProp(scene, hud, level, choice)) return;
         }
         if (choice is not BotMove move) return;

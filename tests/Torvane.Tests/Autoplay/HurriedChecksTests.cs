@@ -30,14 +30,17 @@ public class HurriedChecksTests
     [InlineData("gear on two cells", "no cell in two merges: the cells")]
     [InlineData("gear off its cell", "no cell in two merges: the gear of")]
     [InlineData("top grade behind", "maxGrade 3 is below the grade 4")]
+    [InlineData("gear flying into two merges", "no cell in two merges: the cell {0} is a source of the merges on")]
+    [InlineData("gear flying in and landing", "no cell in two merges: the cell {0} is a source of the merge on {1} and the landing cell of another")]
     public void The_board_checks_catch_a_broken_board(string fault, string message)
     {
         using var soak = new SoakScene(seed: 2);
-        Assert.True(soak.RunUntil(() => GameManager.IsGamePlaying && soak.Level.HexaManager.conflateNum == 0 && GearOnBoard(soak.Level) is not null, 20000),
-            "the bot never placed a gear");
+        Assert.True(soak.RunUntil(() => GameManager.IsGamePlaying && soak.Level.HexaManager.conflateNum == 0 && GearsOnBoard(soak.Level).Count >= 3, 20000),
+            "the bot never placed three gears");
         Assert.Equal(0, soak.Checks.ViolationCount);
         LevelMessage level = soak.Level;
-        Hexa cell = GearOnBoard(level)!;
+        List<Hexa> gears = GearsOnBoard(level);
+        Hexa cell = gears[0];
         switch (fault)
         {
             case "gear on two cells": level.HexaManager.hexas.Find(h => !h.gear && h.lockState == LockState.Unlock)!.gear = cell.gear; break;
@@ -46,7 +49,17 @@ public class HurriedChecksTests
                 level.maxGrade = 3;
                 cell.gear!.gradeIndex = 4;
                 break;
+            // The gear of the first cell is taken by a second merge while it still flies into the first.
+            case "gear flying into two merges":
+                gears[1].ConflateGears(new List<Hexa> { cell }, false, false, null);
+                gears[2].ConflateGears(new List<Hexa> { cell }, false, false, null);
+                break;
+            case "gear flying in and landing":
+                gears[1].ConflateGears(new List<Hexa> { cell }, false, false, null);
+                cell.ConflateGears(new List<Hexa> { gears[2] }, false, false, null);
+                break;
         }
+        message = string.Format(message, cell.SceneObject.Name, gears[1].SceneObject.Name);
 
         // Checked again and again on the same frame: the board is as still as it gets.
         for (int i = 0; i <= Invariants.StillFrames; i++) soak.Checks.Check(soak.Host.Scene);
@@ -86,6 +99,6 @@ public class HurriedChecksTests
         Assert.Contains(soak.Checks.Violations, v => v.Contains(message));
     }
 
-    private static Hexa? GearOnBoard(LevelMessage level)
-        => level.HexaManager.hexas.Find(h => h.gear && h.hexaType != HexaType.TurnGear);
+    private static List<Hexa> GearsOnBoard(LevelMessage level)
+        => level.HexaManager.hexas.FindAll(h => h.gear && h.hexaType != HexaType.TurnGear);
 }

@@ -10,6 +10,13 @@ public partial class Hexa
 
     [NotCopied] private Sequence comboPopup;
     [NotCopied] private Vector3 comboHome;
+    [NotCopied] private readonly List<Gear> incomingGears = new();
+
+    /// <summary>
+    /// The gears still flying into this cell's running merge, each until its flight ends; read by
+    /// the board checks. A gear taken meanwhile (the hammer) stays here, off its cell, until then.
+    /// </summary>
+    public IReadOnlyList<Gear> IncomingGears => incomingGears;
 
     /// <summary>The merge on this landing cell: sources fly in, the gear pulses to its new grade, then the chain goes on.</summary>
     public void ConflateGears(List<Hexa> hexas, bool isFirst, bool isUp, Hexa? nextHexa)
@@ -35,7 +42,7 @@ public partial class Hexa
             {
                 Hexa s = sources[i];
                 BreakTouching(boardHexas, s);
-                FlySource(Tweens.Sequence().SetTarget(board), s, this, cfg);
+                FlySource(Tweens.Sequence().SetTarget(board), s, this, this, cfg);
             }
             if (cfg.waitConfTime) main.AppendInterval(MathF.Max(cfg.gearConfMoveTime, cfg.gearConfScaleTime));
         }
@@ -47,7 +54,7 @@ public partial class Hexa
             {
                 Hexa s = sources[i];
                 BreakTouching(boardHexas, s);
-                FlySource(main, s, StepTarget(s, cluster), cfg);
+                FlySource(main, s, StepTarget(s, cluster), this, cfg);
             }
         }
 
@@ -70,18 +77,20 @@ public partial class Hexa
     }
 
     // The source's Conflate, its gear's flight to the cell joined with the shrink, then its end.
-    private static void FlySource(Sequence seq, Hexa s, Hexa to, GlobalConfigMgr cfg)
+    private static void FlySource(Sequence seq, Hexa s, Hexa to, Hexa landing, GlobalConfigMgr cfg)
     {
         Gear g = s.gear!;
+        landing.incomingGears.Add(g);
         Vector3 end = to.Transform.Position + to.Transform.Up * 0.3f;
         seq.AppendCallback(PlayConflate);
         seq.Append(g.Transform.MoveTo(end, cfg.gearConfMoveTime));
         seq.Join(g.Transform.ScaleTo(cfg.gearConfMinSize, cfg.gearConfScaleTime));
-        seq.AppendCallback(() => EndSource(s, g));
+        seq.AppendCallback(() => EndSource(s, g, landing));
     }
 
-    private static void EndSource(Hexa s, Gear g)
+    private static void EndSource(Hexa s, Gear g, Hexa landing)
     {
+        landing.incomingGears.Remove(g);
         // A gear the hammer took meanwhile has already left its cell, which may hold a new gear.
         if (g && ReferenceEquals(s.gear, g)) g.DesSelf();
         s.targetHexa = null;
