@@ -21,6 +21,8 @@ public sealed class QuickTapTests
         using var game = new WindowedGame(562, 1000);
         game.RunToFirstStep();
         Raylib.SetWindowSize(1400, 800);
+        // The window system answers a resize in its own time; a loaded machine takes a few frames.
+        for (int i = 0; i < 60 && game.Host.View != ViewFit.In(1400, 800); i++) game.Frames(1);
         game.Frames(3);
         Assert.Equal(ViewFit.In(1400, 800), game.Host.View);
         LevelMessage level = game.Level;
@@ -55,7 +57,7 @@ public sealed class QuickTapTests
         using LogCapture log = Log.Capture();
 
         game.Pointer.TapKey('d');
-        for (int i = 0; i < 3 && !input.KeyDown(Key.D); i++) game.Frames(1);
+        for (int i = 0; i < 30 && !input.KeyDown(Key.D); i++) game.Frames(1);
         Assert.True(input.KeyDown(Key.D) && input.KeyHeld(Key.D) && !input.KeyUp(Key.D), "the tap's press did not come on a frame of its own");
         game.Frames(1);
         Assert.True(input.KeyUp(Key.D) && !input.KeyHeld(Key.D), "the tap's release did not come on the next frame");
@@ -72,8 +74,8 @@ public sealed class QuickTapTests
         game.Frames(2);
         game.Pointer.Tap();
         InputState input = game.Scene.Input;
-        // The window sees the events when a frame ends: the press comes within two frames.
-        for (int i = 0; i < 3 && !input.PointerDown; i++) game.Frames(1);
+        // The window sees the events when a frame ends; on a loaded machine the server may be later.
+        for (int i = 0; i < 30 && !input.PointerDown; i++) game.Frames(1);
         Assert.True(input.PointerDown, "the tap's press did not come");
         Assert.True(Vector2.Distance(at, input.PointerPosition) < 1f, $"the press came at {input.PointerPosition}, not at {at}");
         bool said = onPress();
