@@ -138,17 +138,21 @@ internal sealed class TextLayouter
     private void Place(Label l, Layout lay, Rectangle r)
     {
         lay.Pieces.Clear();
+        int v = (int)l.Alignment / 3, h = (int)l.Alignment % 3;
+        // Text anchored at the bottom (a log's newest lines) loses its first lines, not its last.
+        bool fromEnd = v == 2;
         float total = 0;
         int shown = 0;
-        for (int k = 0; k < lines.Count; k++)
+        for (int n = 0; n < lines.Count; n++)
         {
+            int k = fromEnd ? lines.Count - 1 - n : n;
             if (l.Overflow != TextOverflow.Overflow && shown > 0 && total + lines[k].Height > r.Height + 0.5f) break;
             total += lines[k].Height;
             shown++;
         }
-        int v = (int)l.Alignment / 3, h = (int)l.Alignment % 3;
+        int first = fromEnd ? lines.Count - shown : 0;
         float y = v switch { 0 => 0, 1 => (r.Height - total) * 0.5f, _ => r.Height - total };
-        for (int k = 0; k < shown; k++)
+        for (int k = first; k < first + shown; k++)
         {
             Line line = lines[k];
             float x0 = h switch { 0 => 0, 1 => (r.Width - line.Width) * 0.5f, _ => r.Width - line.Width };
