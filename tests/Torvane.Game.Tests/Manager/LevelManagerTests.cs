@@ -119,4 +119,28 @@ public class LevelManagerTests
         Assert.Null(LevelManager.Instance.CurrentLevel);
         Assert.Equal(0, RunStats.LevelsStarted);
     }
+
+    [Theory]
+    [InlineData("next")]
+    [InlineData("last")]
+    [InlineData("skip")]
+    public void A_level_jump_with_the_settings_open_keeps_the_settings_above_the_new_hud(string move)
+    {
+        using var game = new GameFixture();
+        game.StartGame(copies: 3);
+        GameData.LevelNum = GameData.TotalLevelNum = 2;
+        UIManager ui = UIManager.Instance;
+        SettingPanel settings = ui.ShowPanel<SettingPanel>()!;
+        game.Step(30);
+
+        LevelManager m = LevelManager.Instance;
+        if (move == "next") m.NextLevel();
+        else if (move == "last") m.LastLevel();
+        else m.SkipLevel(3);
+        game.Step(30);
+
+        GamePanel hud = ui.FindPanel<GamePanel>()!;
+        Assert.True(settings.Transform.GetSiblingIndex() > hud.Transform.GetSiblingIndex(),
+            $"the new HUD ({hud.Transform.GetSiblingIndex()}) is drawn over the open settings ({settings.Transform.GetSiblingIndex()})");
+    }
 }

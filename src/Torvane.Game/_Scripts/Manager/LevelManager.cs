@@ -128,11 +128,16 @@ public class LevelManager : SingletonManager<LevelManager>
         GameManager.Instance.ChangeGameState(GameState.Playing);
     }
 
-    // The load binds to and writes into the new HUD, never the closing one.
+    // The load binds to and writes into the new HUD, never the closing one. The new HUD takes the
+    // old one's place among the panels: one open above it (the settings with the developer panel,
+    // whose jumps land here) stays above it and keeps its buttons.
     private static void ReplaceHud()
     {
         if (!UIManager.IsInitialized) return;
-        UIManager.Instance.HidePanel<GamePanel>(null);
-        UIManager.Instance.ShowPanel<GamePanel>(-1, true, null);
+        UIManager ui = UIManager.Instance;
+        GamePanel? old = ui.FindPanel<GamePanel>();
+        int place = old != null ? old.Transform.GetSiblingIndex() : -1;
+        ui.HidePanel<GamePanel>(null);
+        ui.ShowPanel<GamePanel>(place, true, null);
     }
 }
