@@ -140,6 +140,31 @@ public class LevelMessageGuideTests
         Assert.Equal((true, 0, 0, Texts[0]), (game.Level.isGuide, game.Level.guideIndex, game.Level.PushGears.Count, panel.guideText.Text));
     }
 
+    [Theory]
+    [InlineData("next")]
+    [InlineData("last")]
+    public void A_level_change_right_after_the_tutorial_closes_its_last_text(string move)
+    {
+        // A player who places the third group and then only watches wins with the last text up.
+        using var game = StartTutorial();
+        LevelMessage level = game.Level;
+        for (int step = 0; step < 3; step++)
+        {
+            game.Step(20);
+            Gear gear = level.gearGroups[0].Gears[0];
+            game.PressAt(gear.Transform.Position);
+            PlaceHeld(game, gear, level.guideHexas[step].SceneObject.GetComponent<Hexa>()!);
+        }
+        game.Step(20);
+        GuidePanel panel = UIManager.Instance.GetPanel<GuidePanel>()!;
+        Assert.Equal(Texts[2], panel.guideText.Text);
+
+        GameData.LevelNum = GameData.TotalLevelNum = 2;
+        if (move == "next") LevelManager.Instance.NextLevel();
+        else LevelManager.Instance.LastLevel();
+        Assert.True(game.RunUntil(() => !panel, 60), "the finished tutorial's text stayed on the next level");
+    }
+
     // The first level once its tutorial has opened the panel over the first group.
     private static GameFixture StartTutorial()
     {

@@ -81,7 +81,6 @@ public class LevelManager : SingletonManager<LevelManager>
         string name = "main_" + id;
         AnalyticsSdk.Current.MissionStep(false, "main", name, id, 0, null, null, null, null);
         Log.Info("OskanModule : MissionStep : missionType:" + "main" + "\nmissionName: " + name + "\nmissionID: " + id);
-        if (UIManager.IsInitialized) UIManager.Instance.HidePanel<GuidePanel>(null);
         ReplaceHud();
         LoadLevel(null, null);
     }
@@ -97,7 +96,6 @@ public class LevelManager : SingletonManager<LevelManager>
             GameData.LevelNum = rest == 1 ? 2 : rest;
         }
         else GameData.LevelNum = levelIndex;
-        if (UIManager.IsInitialized) UIManager.Instance.HidePanel<GuidePanel>(null);
         ReplaceHud();
         LoadLevel(null, null);
         ResumeAfterJump();
@@ -130,11 +128,13 @@ public class LevelManager : SingletonManager<LevelManager>
 
     // The load binds to and writes into the new HUD, never the closing one. The new HUD takes the
     // old one's place among the panels: one open above it (the settings with the developer panel,
-    // whose jumps land here) stays above it and keeps its buttons.
+    // whose jumps land here) stays above it and keeps its buttons. An open tutorial text belongs to
+    // the level it guided (its last text waits for a board press that may never come) and goes too.
     private static void ReplaceHud()
     {
         if (!UIManager.IsInitialized) return;
         UIManager ui = UIManager.Instance;
+        ui.HidePanel<GuidePanel>(null);
         GamePanel? old = ui.FindPanel<GamePanel>();
         int place = old != null ? old.Transform.GetSiblingIndex() : -1;
         ui.HidePanel<GamePanel>(null);
