@@ -18,4 +18,6 @@ public static class Input
     public static bool KeyDown(Key key) => S.KeyDown(key);
     public static bool KeyHeld(Key key) => S.KeyHeld(key);
     public static string TypedText => S.TypedText;
+    /// <summary>True while an input field is being edited: the keys pressed are its text, not shortcuts.</summary>
+    public static bool TextEditing => Scene.Current?.GetSystem<CanvasInput>()?.Focused is not null;
 }

@@ -49,6 +49,24 @@ public class DebugManagerTests : IDisposable
         Assert.Equal(2, DeleteLines());
     }
 
+    [Theory]
+    [InlineData(Key.D)]
+    [InlineData(Key.Space)]
+    public void A_key_typed_into_a_text_field_is_no_developer_key(Key key)
+    {
+        SceneObject.Create(nameof(ScreenShot)).AddComponent<ScreenShot>();
+        CanvasInput.Ensure(platform.Scene);
+        var field = SceneObject.Create("Field", rectTransform: true).AddComponent<InputField>();
+        platform.Step();
+        GameData.LevelNum = 4;
+        field.Focus();
+
+        platform.Scene.Input.TapKey(key);
+        platform.Step();
+
+        Assert.Equal((0, 4, 1f), (DeleteLines(), GameData.LevelNum, Time.TimeScale));
+    }
+
     [Fact]
     public void The_log_switch_is_applied_at_the_first_frame()
     {
