@@ -10,14 +10,7 @@ public sealed class PlayerBotTutorialTests : IDisposable
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-bot-" + Guid.NewGuid().ToString("N"));
     private Scene? scene;
 
-    public void Dispose()
-    {
-        if (scene is not null)
-            for (int i = scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(scene.Roots[i]);
-        EventBus.Reset();
-        Storage.Close();
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Dispose() => SceneTeardown.Close(scene, dataDirectory);
 
     [Fact]
     public void On_a_fresh_start_the_bot_follows_the_hand_through_the_three_tutorial_placements()

@@ -49,11 +49,8 @@ public sealed class SoakScene : IDisposable
 
     public void Dispose()
     {
-        for (int i = scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(scene.Roots[i]);
-        EventBus.Reset();
-        Storage.Close();
+        SceneTeardown.Close(scene, dataDirectory);
         AdvertisingSdk.Current = new AdvertisingSdk();
         GameManager.GameState = GameState.None;
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
     }
 }

@@ -17,14 +17,7 @@ public sealed class TutorialTextPlacementTests : IDisposable
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-guide-" + Guid.NewGuid().ToString("N"));
     private Scene? scene;
 
-    public void Dispose()
-    {
-        if (scene is not null)
-            for (int i = scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(scene.Roots[i]);
-        EventBus.Reset();
-        Storage.Close();
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Dispose() => SceneTeardown.Close(scene, dataDirectory);
 
     public static TheoryData<int, int> WindowShapes => new() { { 562, 1000 }, { 1400, 800 }, { 300, 1000 }, { 200, 150 } };
 
