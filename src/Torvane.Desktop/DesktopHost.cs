@@ -88,6 +88,8 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
             FitMonitor(options);
+            // A view of a few pixels rounds to another shape, and what is laid out then keeps it.
+            Raylib.SetWindowMinSize(ViewFit.DefaultWidth / 10, ViewFit.DefaultHeight / 10);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -105,7 +107,8 @@ public sealed class DesktopHost : IDisposable
         if (disposed || Raylib.WindowShouldClose()) return false;
         long start = Stopwatch.GetTimestamp();
         scene.MakeCurrent();
-        View = ViewFit.In(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A minimised window keeps the last view: nothing is laid out for a window nobody sees.
+        if (!Raylib.IsWindowMinimized()) View = ViewFit.In(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         scene.ScreenWidth = View.Width;
         scene.ScreenHeight = View.Height;
         InputFeed.Feed(scene.Input, View);
