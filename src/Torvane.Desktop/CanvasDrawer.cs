@@ -23,14 +23,20 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     private readonly List<CanvasDrawItem> items = new();
     private readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
     private readonly TextLayouter text;
-    private readonly QuadClip clip = new();
+    private readonly ViewArea area;
+    private readonly QuadClip clip;
     private readonly Vector2[] corners = new Vector2[4];
     private int screenHeight;
     // The current element's frame on screen: its upper-left corner and one frame unit along x and y.
     private Vector2 frameOrigin, frameX, frameY;
     private Rectangle? scissor;
 
-    public CanvasDrawer(FontSet fonts) => text = new TextLayouter(fonts);
+    public CanvasDrawer(FontSet fonts, ViewArea area)
+    {
+        text = new TextLayouter(fonts);
+        this.area = area;
+        clip = new QuadClip(area);
+    }
 
     public void Draw(Scene scene)
     {
@@ -48,7 +54,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
             if (scissor is { } s)
             {
                 if (s.Width <= 0 || s.Height <= 0) continue;
-                QuadClip.Scissor(s);
+                area.Cut(s);
             }
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(FrameMatrix());
@@ -58,7 +64,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
                 case Label label: DrawLabel(label, item, r, ppu); break;
             }
             Rlgl.PopMatrix();
-            if (scissor is not null) Raylib.EndScissorMode();
+            if (scissor is not null) area.Uncut();
         }
         // Culling applies when the batch is drawn, so draw it before culling comes back.
         Rlgl.DrawRenderBatchActive();

@@ -8,9 +8,9 @@ namespace Torvane.Desktop;
 /// The native window: each frame it feeds the mouse and keyboard to the scene, steps it, draws
 /// its cameras' views and then its canvas, and shows the result. The only user of Raylib.
 /// <para>The scene never sees the window itself: its screen is the view of the game's shape that
-/// <see cref="ViewFit"/> places in the window, drawn off screen and shown centred between bars, and
-/// the pointer is taken into that view before the scene gets it. So the cameras, the canvases and
-/// the pointer agree at any window size.</para>
+/// <see cref="ViewFit"/> places in the window, drawn straight into that part of the window
+/// (<see cref="ViewArea"/>) between bars, and the pointer is taken into that view before the scene
+/// gets it. So the cameras, the canvases and the pointer agree at any window size.</para>
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -23,20 +23,23 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneDrawer sceneDrawer;
     private readonly CanvasDrawer canvasDrawer;
     private readonly ScreenCapturer capturer = new();
-    private readonly ViewTarget view = new();
+    private readonly ViewArea area = new();
     private readonly RaylibAudio? audio;
     private int appliedFrameRate = int.MinValue;
+    // The window's height that the view was fitted to.
+    private int windowHeight;
     private bool disposed;
 
     private DesktopHost(DesktopOptions options)
     {
         this.options = options;
         fonts = new FontSet();
-        sceneDrawer = new SceneDrawer(fonts);
-        canvasDrawer = new CanvasDrawer(fonts);
+        sceneDrawer = new SceneDrawer(fonts, area);
+        canvasDrawer = new CanvasDrawer(fonts, area);
         audio = RaylibAudio.TryOpen();
         FrameCapture.Backend = capturer;
-        View = ViewFit.In(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        windowHeight = Raylib.GetScreenHeight();
+        View = ViewFit.In(Raylib.GetScreenWidth(), windowHeight);
     }
 
     /// <summary>Whether a window could be opened here at all (a display server is named).</summary>
@@ -108,7 +111,11 @@ public sealed class DesktopHost : IDisposable
         long start = Stopwatch.GetTimestamp();
         scene.MakeCurrent();
         // A minimised window keeps the last view: nothing is laid out for a window nobody sees.
-        if (!Raylib.IsWindowMinimized()) View = ViewFit.In(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!Raylib.IsWindowMinimized())
+        {
+            windowHeight = Raylib.GetScreenHeight();
+            View = ViewFit.In(Raylib.GetScreenWidth(), windowHeight);
+        }
         scene.ScreenWidth = View.Width;
         scene.ScreenHeight = View.Height;
         InputFeed.Feed(scene.Input, View);
@@ -140,10 +147,10 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawAll(Scene scene)
     {
-        view.Begin(View.Width, View.Height);
+        area.Begin(View, windowHeight);
         sceneDrawer.Draw(scene);
         canvasDrawer.Draw(scene);
-        view.Present(View, sceneDrawer.Background);
+        area.End();
     }
 
     /// <summary>A window taller or wider than its monitor shrinks to the largest size of its shape that fits.</summary>
@@ -171,7 +178,6 @@ public sealed class DesktopHost : IDisposable
         if (FrameCapture.Backend == capturer) FrameCapture.Backend = null;
         sceneDrawer.Dispose();
         canvasDrawer.Dispose();
-        view.Dispose();
         fonts.Dispose();
         audio?.Dispose();
         WindowEvents.Detach();
