@@ -21,7 +21,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     private const int Segments = 24;
     private readonly CanvasDrawOrder order = new();
     private readonly List<CanvasDrawItem> items = new();
-    private readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly DrawnCache<Sprite, Texture2D> textures = new(Raylib.UnloadTexture);
     private readonly TextLayouter text;
     private readonly ViewArea area;
     private readonly QuadClip clip;
@@ -37,6 +37,12 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         this.area = area;
         clip = new QuadClip(area);
     }
+
+    /// <summary>Labels whose layout is kept.</summary>
+    public int LayoutCount => text.Count;
+
+    /// <summary>Pictures kept as textures.</summary>
+    public int TextureCount => textures.Count;
 
     public void Draw(Scene scene)
     {
@@ -69,6 +75,8 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         // Culling applies when the batch is drawn, so draw it before culling comes back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        text.Sweep();
+        textures.Sweep();
     }
 
     /// <summary>
@@ -139,7 +147,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         }
         else if (sprite.IsPixelImage)
         {
-            Texture2D tex = TextureOf(sprite);
+            Texture2D tex = TextureOf(sprite, img);
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0f, ToRaylib(color));
         }
         else DrawShapes(sprite, r, color, img.IsGreyed, radial, arcStart, arcEnd);
@@ -243,9 +251,9 @@ internal sealed unsafe class CanvasDrawer : IDisposable
 
     private static RColor ToRaylib(EColor c) => ClipSpace.ToRaylib(c);
 
-    private Texture2D TextureOf(Sprite sprite)
+    private Texture2D TextureOf(Sprite sprite, EImage user)
     {
-        if (textures.TryGetValue(sprite, out var tex)) return tex;
+        if (textures.TryGet(sprite, user, out var tex)) return tex;
         var pixels = sprite.Pixels;
         int w = (int)sprite.Width, h = (int)sprite.Height;
         byte* data = (byte*)Raylib.MemAlloc((uint)pixels.Length);
@@ -256,14 +264,13 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         // Repeating would blend each edge with the opposite one.
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        textures[sprite] = tex;
+        textures.Add(sprite, user, tex);
         return tex;
     }
 
     public void Dispose()
     {
         clip.Dispose();
-        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         textures.Clear();
     }
 }

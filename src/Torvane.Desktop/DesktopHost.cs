@@ -51,6 +51,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Where the view sat in the window in the last frame.</summary>
     internal ViewFit View { get; private set; }
 
+    /// <summary>What the window keeps for the scene's things: label layouts, meshes on the GPU, picture textures.</summary>
+    internal (int Layouts, int Meshes, int Textures) Kept => (canvasDrawer.LayoutCount, sceneDrawer.MeshCount, canvasDrawer.TextureCount);
+
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 

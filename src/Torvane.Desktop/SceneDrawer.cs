@@ -41,6 +41,9 @@ internal sealed class SceneDrawer : IDisposable
         public float Depth;
     }
 
+    /// <summary>Meshes kept on the GPU.</summary>
+    public int MeshCount => meshes.Count;
+
     public SceneDrawer(FontSet fonts, ViewArea area)
     {
         labels = new LabelDrawer(fonts);
@@ -54,6 +57,7 @@ internal sealed class SceneDrawer : IDisposable
         if (cameras.Count == 0)
         {
             area.Clear(NoCamera);
+            meshes.Sweep();
             return;
         }
         DrawList list = DrawList.Of(scene);
@@ -98,7 +102,7 @@ internal sealed class SceneDrawer : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (r.Mesh is null || !r.IsActiveAndEnabled || r.SharedMaterials.Length == 0) continue;
-            var gpu = meshes.Get(r.Mesh);
+            var gpu = meshes.Get(r.Mesh, r);
             if (gpu.Failed) continue;
             Matrix4x4 world = ClipSpace.ToRaylib(r.Transform.LocalToWorld);
             for (int s = 0; s < gpu.Parts.Length; s++)
@@ -110,6 +114,8 @@ internal sealed class SceneDrawer : IDisposable
             }
         }
         PruneBatches();
+        // After the batches: those of a mesh that goes drew nothing this frame and are gone.
+        meshes.Sweep();
     }
 
     private static bool IsTransparent(Material m) => m.AlphaBlend || m.RenderQueue >= 3000;
