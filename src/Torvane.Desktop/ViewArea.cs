@@ -35,12 +35,12 @@ internal sealed class ViewArea
         Rlgl.Scissor(fit.X, bottom, fit.Width, fit.Height);
     }
 
-    /// <summary>Clears the whole window, colour and depth: the bars are the view's background colour.</summary>
+    /// <summary>Clears the whole window: the bars are the view's background colour, and one clear of all is the cheapest.</summary>
     public void Clear(Color color)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Raylib.ClearBackground(color);
+        WindowClear.All(color);
         Rlgl.EnableScissorTest();
     }
 
