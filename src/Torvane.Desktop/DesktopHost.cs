@@ -25,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ScreenCapturer capturer = new();
     private readonly ViewArea area = new();
     private readonly RaylibAudio? audio;
-    private int appliedFrameRate = int.MinValue;
+    private readonly FramePacer pacer = new();
     // The window's height that the view was fitted to.
     private int windowHeight;
     private bool disposed;
@@ -103,6 +103,8 @@ public sealed class DesktopHost : IDisposable
         }
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("the window did not open");
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Raylib's wait for the next frame spins through its end; the host's pacer sleeps instead.
+        Raylib.SetTargetFPS(0);
         WindowEvents.Attach();
         return new DesktopHost(options);
     }
@@ -124,7 +126,6 @@ public sealed class DesktopHost : IDisposable
         InputFeed.Feed(scene.Input, View);
         options.BeforeStep?.Invoke(scene);
         scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, options.MaxFrameTime));
-        ApplyFrameRate(scene.Clock.TargetFrameRate);
         audio?.Update();
 
         Raylib.BeginDrawing();
@@ -132,6 +133,7 @@ public sealed class DesktopHost : IDisposable
         capturer.WritePending();
         options.FrameDone?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         Raylib.EndDrawing();
+        pacer.Wait(FrameRate(scene));
 
         FrameCount++;
         return options.Frames <= 0 || FrameCount < options.Frames;
@@ -166,12 +168,11 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"The window opens at {w} x {h} to fit the screen");
     }
 
-    private void ApplyFrameRate(int target)
+    /// <summary>The frames a second the scene asks for (60 when it names none); 0, as fast as it runs, when uncapped.</summary>
+    private int FrameRate(Scene scene)
     {
-        int fps = options.Uncapped ? 0 : target > 0 ? target : 60;
-        if (fps == appliedFrameRate) return;
-        appliedFrameRate = fps;
-        Raylib.SetTargetFPS(fps);
+        int target = scene.Clock.TargetFrameRate;
+        return options.Uncapped ? 0 : target > 0 ? target : 60;
     }
 
     public void Dispose()
