@@ -24,7 +24,7 @@ internal sealed class ViewArea
     public void Begin(ViewFit fit, int windowHeight)
     {
         this.fit = fit;
-        bottom = windowHeight - fit.Y - fit.Height;
+        bottom = fit.BottomIn(windowHeight);
         Rlgl.Viewport(fit.X, bottom, fit.Width, fit.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
