@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the storage layer: it reads, writes and moves aside the data directory's stores
 using System.Globalization;
 using System.Text.Json;
 
@@ -96,7 +97,7 @@ internal sealed class StoreFile
 
     private void MoveAside(string reason)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = FilePath + ".corrupt-" + stamp;
         for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".corrupt-" + stamp + "-" + n;
         try

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // makes the folder the screenshots are saved in
 using Brightfold.Torvane;
 using Torvane.Engine;
 
