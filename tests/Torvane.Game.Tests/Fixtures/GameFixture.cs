@@ -6,7 +6,7 @@ using Torvane.Engine;
 namespace Torvane.Game.Tests.Fixtures;
 
 /// <summary>
-/// A fresh scene, a fresh data directory with the stores open on it, an empty event bus and
+/// A fresh scene, a fresh data directory with the stores open on it, every static reset and
 /// a seeded generator. <see cref="StartGame"/> replaces the scene by the real game scene playing
 /// a small level file. Disposing destroys the scene's objects (so scene singletons let go)
 /// and removes the directory.
@@ -20,7 +20,7 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(int seed = 1)
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(seed);
         DataDirectory = Path.Combine(Path.GetTempPath(), "torvane-test-" + Guid.NewGuid().ToString("N"));
         Storage.Open(DataDirectory);
@@ -112,8 +112,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         for (int i = Scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(Scene.Roots[i]);
-        EventBus.Reset();
-        Storage.Close();
+        GameStaticState.Reset();
         if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }

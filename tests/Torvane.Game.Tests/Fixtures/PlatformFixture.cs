@@ -1,16 +1,17 @@
+using Brightfold.Torvane;
 using Torvane.Engine;
 
 namespace Torvane.Game.Tests.Fixtures;
 
 /// <summary>
-/// A fresh scene and data directory with the stores open, an empty event bus and captured log
+/// A fresh scene and data directory with the stores open, every static reset and captured log
 /// lines. Disposing destroys the scene's objects so scene singletons let go.
 /// </summary>
 public sealed class PlatformFixture : IDisposable
 {
     public PlatformFixture()
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         DataDirectory = Path.Combine(Path.GetTempPath(), "torvane-test-" + Guid.NewGuid().ToString("N"));
         Storage.Open(DataDirectory);
         Scene = new Engine.Scene();
@@ -33,8 +34,7 @@ public sealed class PlatformFixture : IDisposable
     {
         Logs.Dispose();
         for (int i = Scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(Scene.Roots[i]);
-        EventBus.Reset();
-        Storage.Close();
+        GameStaticState.Reset();
         if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
     }
 }

@@ -15,7 +15,7 @@ public sealed class PlayerBotTutorialTests : IDisposable
     [Fact]
     public void On_a_fresh_start_the_bot_follows_the_hand_through_the_three_tutorial_placements()
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(1);
         Storage.Open(dataDirectory);
         scene = GameScene.Build();

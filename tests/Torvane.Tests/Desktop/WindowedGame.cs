@@ -20,7 +20,7 @@ internal sealed class WindowedGame : IDisposable
 
     public WindowedGame(int width, int height, Func<Engine.Scene>? build = null)
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(1);
         Storage.Open(dataDirectory);
         Scene = (build ?? GameScene.Build)();
@@ -69,8 +69,7 @@ internal sealed class WindowedGame : IDisposable
         Host.Dispose();
         Pointer.Dispose();
         for (int i = Scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(Scene.Roots[i]);
-        EventBus.Reset();
-        Storage.Close();
+        GameStaticState.Reset();
         if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
     }
 }

@@ -30,7 +30,7 @@ public sealed class TutorialTextPlacementTests : IDisposable
         foreach (LevelData level in content.Levels) if (level.isGuideLevel) tutorials.Add(level);
         Assert.NotEmpty(tutorials);
 
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(1);
         Storage.Open(dataDirectory);
         scene = GameScene.Build(content, tutorials);

@@ -12,7 +12,7 @@ public class DebugPanelPlayTests : IDisposable
 
     public DebugPanelPlayTests()
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(1);
         Storage.Open(dataDirectory);
         scene = GameScene.Build();
@@ -26,9 +26,7 @@ public class DebugPanelPlayTests : IDisposable
     public void Dispose()
     {
         for (int i = scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(scene.Roots[i]);
-        GameManager.GameState = GameState.None;
-        EventBus.Reset();
-        Storage.Close();
+        GameStaticState.Reset();
         if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
     }
 

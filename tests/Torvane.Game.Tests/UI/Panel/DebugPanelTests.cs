@@ -25,10 +25,7 @@ public class DebugPanelTests : IDisposable
 
     public void Dispose()
     {
-        GameData.ShowGameDebug = false;
-        GameData.ShowFPS = false;
         AdvertisingSdk.Current.CloseMediationTestScreen();
-        GameManager.GameState = GameState.None;
         game.Dispose();
     }
 
