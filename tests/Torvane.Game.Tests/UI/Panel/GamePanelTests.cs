@@ -166,9 +166,10 @@ public class GamePanelTests
         using var game = new GameFixture();
         GamePanel hud = Play(game, refresh: 1);
         hud.refreshModel.button!.OnClick.Invoke();
-        GearGroup refreshed = game.Level.gearGroups[0];
-        Assert.Equal(refreshed.tween, GearFactory.Instance.seqGearGroup);
+        GearGroup refreshed = game.Level.gearGroups[2];
         game.Step(Frame / 2);
+        // The restart comes while the last refreshed group still flies in and the wave's timeline plays.
+        Assert.Equal((true, true), (refreshed.tween.IsActive, GearFactory.Instance.seqGearGroup.IsActive));
 
         using var log = Log.Capture();
         LevelManager.Instance.RestartLevel();
