@@ -12,29 +12,23 @@ public sealed class PlatformFixture : IDisposable
     public PlatformFixture()
     {
         GameStaticState.Reset();
-        DataDirectory = Path.Combine(Path.GetTempPath(), "torvane-test-" + Guid.NewGuid().ToString("N"));
         Storage.Open(DataDirectory);
         Scene = new Engine.Scene();
         Logs = Log.Capture();
     }
 
     public Engine.Scene Scene { get; }
-    public string DataDirectory { get; }
+    public TestDataDirectory DataDirectory { get; } = new();
     public LogCapture Logs { get; }
 
     /// <summary>Captured line texts, markup kept.</summary>
     public List<string> Lines => Logs.Lines.Select(l => l.Text).ToList();
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Scene.Step(1 / 60f);
-    }
+    public void Step(int frames = 1) => SceneSteps.Step(Scene, frames);
 
     public void Dispose()
     {
         Logs.Dispose();
-        for (int i = Scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(Scene.Roots[i]);
-        GameStaticState.Reset();
-        if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+        SceneTeardown.Close(Scene, DataDirectory);
     }
 }

@@ -11,7 +11,7 @@ namespace Torvane.Tests.Autoplay;
 /// </summary>
 public sealed class SoakScene : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-soak-" + Guid.NewGuid().ToString("N"));
+    private readonly TestDataDirectory dataDirectory = new("torvane-soak-");
     private readonly Scene scene;
 
     public SoakScene(int seed, int? levels = null, bool hurried = false)

@@ -13,7 +13,7 @@ namespace Torvane.Tests.Desktop;
 /// <summary>The game (or another scene) on a fresh start in a real window, driven through the X server's pointer.</summary>
 internal sealed class WindowedGame : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TestDataDirectory dataDirectory = new("torvane-window-");
     public readonly Engine.Scene Scene;
     public readonly DesktopHost Host;
     public readonly XTest Pointer = new();
@@ -68,8 +68,6 @@ internal sealed class WindowedGame : IDisposable
     {
         Host.Dispose();
         Pointer.Dispose();
-        for (int i = Scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(Scene.Roots[i]);
-        GameStaticState.Reset();
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
+        SceneTeardown.Close(Scene, dataDirectory);
     }
 }

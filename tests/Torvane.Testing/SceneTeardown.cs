@@ -1,10 +1,10 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Tests;
+namespace Torvane.Testing;
 
 /// <summary>What every test that builds a game scene on its own data directory undoes afterwards.</summary>
-internal static class SceneTeardown
+public static class SceneTeardown
 {
     /// <summary>Destroys the scene's objects, resets every static (closing the stores) and deletes the data directory.</summary>
     public static void Close(Scene? scene, string dataDirectory)
