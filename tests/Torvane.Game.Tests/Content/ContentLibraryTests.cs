@@ -96,12 +96,13 @@ public sealed class ContentLibraryTests : IDisposable
         { "Config/props.json", "half a surrogate pair", "props[0].PropName", null, "not valid text" },
         { "Config/tuning.json", "text  \n ", "(file)", null, "is empty" },
         { "Levels/level_04.json", "over a mebibyte", "(file)", 4, "larger than 1 MiB" },
-        { "Config/props.json", "deleted", "(file)", null, "missing" },
+        { "Config/props.json", "deleted", "(file)", null, "missing (looked for /" },
         { "Config/global.json", "a folder", "(file)", null, "is a folder" },
         { "Levels/level_21.json", "a folder", "(file)", 21, "is a folder" },
         { "Levels/level_05.json", "a pipe", "(file)", 5, "not a plain file" },
         { "Levels/level_05.json", "a link to /dev/zero", "(file)", 5, "not a plain file" },
         { "Levels/level_06.json", "a link to /nonexistent", "(file)", 6, "a link to a file that does not exist" },
+        { "Levels/level_07.json", "a link to itself", "(file)", 7, "cannot be read" },
     };
 
     [Theory]
@@ -175,6 +176,10 @@ public sealed class ContentLibraryTests : IDisposable
             case "a pipe":
                 File.Delete(full);
                 Assert.Equal(0, MakeFifo(full, 0b110_100_100));
+                break;
+            case "a link to itself":
+                File.Delete(full);
+                File.CreateSymbolicLink(full, full);
                 break;
             case var link when link.StartsWith("a link to "):
                 File.Delete(full);

@@ -15,7 +15,8 @@ internal static class ContentFile
             switch (FileKinds.Of(path))
             {
                 case FileKind.Missing:
-                    throw Fail(rel, level, new FileInfo(path).LinkTarget is null ? "missing" : "a link to a file that does not exist");
+                    // The whole path: a missing file is often a folder copied without its content.
+                    throw Fail(rel, level, new FileInfo(path).LinkTarget is null ? $"missing (looked for {Path.GetFullPath(path)})" : "a link to a file that does not exist");
                 case FileKind.Directory:
                     throw Fail(rel, level, "is a folder, not a file");
                 case FileKind.Other:

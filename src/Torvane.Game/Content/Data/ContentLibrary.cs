@@ -66,7 +66,7 @@ public sealed partial class ContentLibrary
     private List<LevelData> LoadLevels()
     {
         string dir = Path.Combine(Root, LevelsFolder);
-        if (!Directory.Exists(dir)) throw new ContentException(LevelsFolder, null, "(folder)", "missing");
+        if (!Directory.Exists(dir)) throw new ContentException(LevelsFolder, null, "(folder)", $"missing (looked for {Path.GetFullPath(dir)})");
         string[] files;
         try
         {
