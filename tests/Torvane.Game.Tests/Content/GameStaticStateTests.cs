@@ -25,6 +25,7 @@ public class GameStaticStateTests : IDisposable
         ["Torvane.Engine.Log.Ring"] = "the ring buffer's storage: the reset empties it with its counts",
         ["Torvane.Engine.EventBus.Channels"] = "every channel ever made: the reset empties each one",
         ["Torvane.Engine.Instantiator.FieldCache"] = "facts about types, which never change",
+        ["Torvane.Engine.FileKinds.statxMissing"] = "a fact about the machine's C library, found once",
         ["Brightfold.Torvane.BuildSettings.developerAccessCode"] = "read once from the assembly's build settings",
         ["Brightfold.Torvane.GameManager.openWinPanel"] = "a delegate to a static method, made once",
         ["Brightfold.Torvane.GameManager.openRevivingPanel"] = "a delegate to a static method, made once",
@@ -53,6 +54,7 @@ public class GameStaticStateTests : IDisposable
         ["Brightfold.Torvane.SceneRegistry.Entries"] = ConstantTable,
         ["Brightfold.Torvane.ScreenTour.GridPoints"] = ConstantTable,
         ["Brightfold.Torvane.WinPartPanelTemplate.Colors"] = ConstantTable,
+        ["Brightfold.Torvane.UiIcons.Ids"] = ConstantTable,
         ["ExtendTools.Pow10"] = ConstantTable,
         ["ExtendTools.QuadrantSigns"] = ConstantTable,
         ["ExtendTools.Suffixes"] = ConstantTable,
@@ -102,7 +104,10 @@ public class GameStaticStateTests : IDisposable
         field.SetValue(null, changed);
         GameStaticState.Reset();
         object? now = field.GetValue(null);
-        return Same(before, now) ? null : $"{Show(now)} after the reset, {Show(before)} before";
+        if (Same(before, now)) return null;
+        // Put back for the tests that follow.
+        field.SetValue(null, before);
+        return $"{Show(now)} after the reset, {Show(before)} before";
     }
 
     private static IEnumerable<(string Name, FieldInfo Field)> MutableStatics()
