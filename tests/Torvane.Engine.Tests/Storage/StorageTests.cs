@@ -30,7 +30,7 @@ public class StorageTests : IDisposable
         Assert.Equal(when, save.Get("t", DateTime.MinValue));
         Assert.Equal(DateTimeKind.Local, save.Get("t", DateTime.MinValue).Kind);
         Assert.Equal(12, save.Get("n", (object?)null));
-        Assert.Equal(new[] { "prefs.json", "save.json" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+        Assert.Equal(new[] { "game.lock", "prefs.json", "save.json" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
     }
 
     [Fact]
