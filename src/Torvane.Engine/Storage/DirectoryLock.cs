@@ -37,7 +37,7 @@ internal sealed class DirectoryLock : IDisposable
         }
         catch (IOException e) when (e.HResult == HeldElsewhere)
         {
-            throw new DataDirectoryInUseException(directory, path);
+            throw new DataDirectoryInUseException(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -52,8 +52,8 @@ internal sealed class DirectoryLock : IDisposable
 /// <summary>Another game already runs on the data directory.</summary>
 public sealed class DataDirectoryInUseException : IOException
 {
-    public DataDirectoryInUseException(string directory, string lockPath)
-        : base($"another game is running on it (it holds {lockPath})") => Directory = directory;
-
-    public string Directory { get; }
+    public DataDirectoryInUseException(string lockPath)
+        : base($"another game is running on it (it holds {lockPath})")
+    {
+    }
 }
