@@ -12,38 +12,27 @@ internal enum EntryKind { Missing, Regular, Directory, Link, Pipe, Device, Socke
 /// </summary>
 internal static class FileEntry
 {
-    private const int AtCurrentDirectory = -100;
-    private const int AtSymlinkNoFollow = 0x100;
-    private const uint StatxType = 0x1;
-    private const uint StatxSize = 0x200;
-    private const int NoSuchEntry = 2;
-    private const int NotADirectory = 20;
-
     /// <summary>The kind of the entry at the path and, for a regular file, its size in bytes.</summary>
     public static EntryKind Inspect(string path, out long size)
     {
         size = 0;
-        if (!OperatingSystem.IsLinux()) return InspectManaged(path, out size);
-        // struct statx has one layout on every Linux architecture: the mode at byte 28, the size at byte 40.
-        var buffer = new byte[256];
-        if (Statx(AtCurrentDirectory, path, AtSymlinkNoFollow, StatxType | StatxSize, buffer) != 0)
+        if (Statx.Available)
         {
-            int errno = Marshal.GetLastPInvokeError();
-            if (errno is NoSuchEntry or NotADirectory) return EntryKind.Missing;
-            throw new IOException($"cannot look at {path}: {Marshal.GetPInvokeErrorMessage(errno)}");
+            try
+            {
+                return InspectLinux(path, out size);
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // A C library without statx: what the runtime can tell follows.
+            }
         }
-        int type = BitConverter.ToUInt16(buffer, 28) & 0xF000;
-        switch (type)
-        {
-            case 0x8000:
-                size = BitConverter.ToInt64(buffer, 40);
-                return EntryKind.Regular;
-            case 0x4000: return EntryKind.Directory;
-            case 0xA000: return EntryKind.Link;
-            case 0x1000: return EntryKind.Pipe;
-            case 0xC000: return EntryKind.Socket;
-            default: return EntryKind.Device;
-        }
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null) return EntryKind.Link;
+        if (Directory.Exists(path)) return EntryKind.Directory;
+        if (!info.Exists) return EntryKind.Missing;
+        size = info.Length;
+        return EntryKind.Regular;
     }
 
     /// <summary>The kind in words, for a warning.</summary>
@@ -70,19 +59,22 @@ internal static class FileEntry
         if (RenameEntry(from, to) != 0) throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
     }
 
-    private static EntryKind InspectManaged(string path, out long size)
+    private static EntryKind InspectLinux(string path, out long size)
     {
-        size = 0;
-        var info = new FileInfo(path);
-        if (info.LinkTarget is not null) return EntryKind.Link;
-        if (Directory.Exists(path)) return EntryKind.Directory;
-        if (!info.Exists) return EntryKind.Missing;
-        size = info.Length;
-        return EntryKind.Regular;
+        int error = Statx.Query(path, followLinks: false, out int type, out size);
+        if (error is Statx.NoSuchFile or Statx.NotADirectory) return EntryKind.Missing;
+        if (error != 0) throw new IOException($"cannot look at {path}: {Marshal.GetPInvokeErrorMessage(error)}");
+        if (type != Statx.RegularType) size = 0;
+        return type switch
+        {
+            Statx.RegularType => EntryKind.Regular,
+            Statx.DirectoryType => EntryKind.Directory,
+            Statx.LinkType => EntryKind.Link,
+            Statx.PipeType => EntryKind.Pipe,
+            Statx.SocketType => EntryKind.Socket,
+            _ => EntryKind.Device,
+        };
     }
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 
     [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
     private static extern int RenameEntry([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
