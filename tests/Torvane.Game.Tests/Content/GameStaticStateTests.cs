@@ -25,7 +25,7 @@ public class GameStaticStateTests : IDisposable
         ["Torvane.Engine.Log.Ring"] = "the ring buffer's storage: the reset empties it with its counts",
         ["Torvane.Engine.EventBus.Channels"] = "every channel ever made: the reset empties each one",
         ["Torvane.Engine.Instantiator.FieldCache"] = "facts about types, which never change",
-        ["Torvane.Engine.FileKinds.statxMissing"] = "a fact about the machine's C library, found once",
+        ["Torvane.Engine.Statx.missing"] = "a fact about the machine's C library, found once",
         ["Brightfold.Torvane.BuildSettings.developerAccessCode"] = "read once from the assembly's build settings",
         ["Brightfold.Torvane.GameManager.openWinPanel"] = "a delegate to a static method, made once",
         ["Brightfold.Torvane.GameManager.openRevivingPanel"] = "a delegate to a static method, made once",
