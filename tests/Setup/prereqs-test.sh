@@ -7,7 +7,6 @@
 # installed, and the script goes on) and as a user without root (the exact install line is
 # printed and the script stops before any build).
 # It needs root, or user namespaces; without either it skips and says why, except under CI.
-# It expects the machine to have every package the check asks for, as ./test ensures first.
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
 records=/var/lib/dpkg/status
@@ -35,7 +34,15 @@ mode=$2
 work=$(mktemp -d)
 trap 'umount "$records" 2>/dev/null || true; rm -rf "$work"' EXIT
 chmod 755 "$work"
+# The records start with every package the check asks for, whatever this machine lacks.
 cp "$records" "$work/records.real"
+installed=" $(dpkg-query -W -f='${db:Status-Abbrev}${Package}\n' | sed -n 's/^.i *//p' | tr '\n' ' ') "
+asked=$(bash -c 'source "$1"; echo "${TORVANE_APT_PACKAGES[*]}"' _ "$repo/scripts/prereqs.sh")
+[[ "$installed" == *" libasound2t64 "* ]] || asked+=" libasound2"
+for p in $asked; do
+    [[ "$installed" == *" $p "* ]] ||
+        printf 'Package: %s\nStatus: install ok installed\nMaintainer: none\nArchitecture: all\nVersion: 1\nDescription: stand-in\n\n' "$p"
+done >>"$work/records.real"
 
 # The scripts as they stand, in a tree of their own, so that a run as root that goes on to
 # "build" leaves the real tree alone.
