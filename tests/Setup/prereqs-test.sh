@@ -32,7 +32,7 @@ fi
 mode=$2
 
 work=$(mktemp -d)
-trap 'umount "$records" 2>/dev/null || true; rm -rf "$work"' EXIT
+trap 'rm -rf "$work"' EXIT
 chmod 755 "$work"
 # The records start with every package the check asks for, whatever this machine lacks.
 cp "$records" "$work/records.real"
@@ -79,13 +79,13 @@ cat >"$stubs/dotnet" <<EOF
 if [ "\$1" = --list-sdks ]; then echo "10.0.100 [/usr/lib/dotnet/sdk]"; exit 0; fi
 echo "dotnet \$*" >>"$calls"
 EOF
-# This test itself, as ./test calls it.
+# A stand-in for this test, which the copy of ./test calls.
 mkdir -p "$tree/tests/Setup"
 printf '#!/bin/sh\necho "set-up test" >>"%s"\n' "$calls" >"$tree/tests/Setup/prereqs-test.sh"
 chmod 755 "$stubs"/* "$tree/check" "$tree/tests/Setup/prereqs-test.sh"
 
-# Writes the records of a machine that lacks the packages in $1 (the sound library too where
-# named), whose sound library is named $2 if given, and that keeps only the configuration files
+# Writes the records of a machine that lacks the packages in $1 (the sound library under either
+# name where it says "sound"), whose sound library is named $2 if given, and that keeps only the configuration files
 # of the packages in $3 (removed, not purged); binds them over the real ones.
 hide() {
     awk -v hide="$1" -v sound="${2:-}" -v gone="${3:-}" '
