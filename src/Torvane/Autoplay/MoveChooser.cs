@@ -34,11 +34,11 @@ public sealed class MoveChooser
 
     public BotMove? Choose(LevelMessage level)
     {
-        LastFits = 0;
         NoteLeaving(level);
         BotMove? best = null;
-        int bestKey = int.MinValue;
-        for (int g = 0; g < level.gearGroups.Count; g++) Consider(level, level.gearGroups[g], ref best, ref bestKey);
+        int bestKey = int.MinValue, fits = 0;
+        for (int g = 0; g < level.gearGroups.Count; g++) fits += Consider(level, level.gearGroups[g], ref best, ref bestKey);
+        LastFits = fits;
         return best;
     }
 
@@ -59,13 +59,16 @@ public sealed class MoveChooser
         return Fits(group, anchor) ? Score(group, level.PlayerCtrl) : null;
     }
 
-    private void Consider(LevelMessage level, GearGroup group, ref BotMove? best, ref int bestKey)
+    // The number of cells where the group fits.
+    private int Consider(LevelMessage level, GearGroup group, ref BotMove? best, ref int bestKey)
     {
-        if (!group || group.Gears.Count == 0) return;
+        if (!group || group.Gears.Count == 0) return 0;
         List<Hexa> cells = level.HexaManager.hexas;
+        int fits = 0;
         for (int c = 0; c < cells.Count; c++)
         {
             if (!Fits(group, cells[c])) continue;
+            fits++;
             int score = Score(group, level.PlayerCtrl);
             // Random low bits: equal placements are chosen at random, yet repeatably.
             int key = score * 64 + random.Next(64);
@@ -73,6 +76,7 @@ public sealed class MoveChooser
             bestKey = key;
             best = new BotMove(group, cells[c], score);
         }
+        return fits;
     }
 
     /// <summary>The target cell of each gear of the group around an anchor, in gear order; false when one is missing, taken or locked.</summary>

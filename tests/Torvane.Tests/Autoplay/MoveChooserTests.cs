@@ -33,6 +33,24 @@ public class MoveChooserTests
         Assert.True(chooser.ScoreOf(level, group, anchor) < BotMove.MergeScore);
     }
 
+    [Fact]
+    public void A_choice_counts_the_placements_that_fit_and_a_roomy_board_is_not_crowded()
+    {
+        using var soak = new SoakScene(seed: 2);
+        Assert.True(soak.RunUntil(() => GameManager.IsGamePlaying && soak.Level.HexaManager.conflateNum == 0 && soak.Level.gearGroups.Count == 3, 3000),
+            "the level never started");
+        LevelMessage level = soak.Level;
+        var chooser = new MoveChooser(1);
+        int fits = 0;
+        foreach (GearGroup group in level.gearGroups)
+            foreach (Hexa anchor in level.HexaManager.hexas)
+                if (chooser.Fits(group, anchor)) fits++;
+
+        Assert.NotNull(chooser.Choose(level));
+        Assert.Equal(fits, chooser.LastFits);
+        Assert.True(fits > PropChooser.CrowdedFits, $"only {fits} placements fit the level's first board");
+    }
+
     private static (Hexa, Hexa, Hexa) Placement(MoveChooser chooser, GearGroup group, List<Hexa> cells)
     {
         foreach (Hexa anchor in cells)
