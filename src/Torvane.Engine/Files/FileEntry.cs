@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the storage layer: it looks at, locks and opens the data directory's files
 using System.Runtime.InteropServices;
 
 namespace Torvane.Engine;

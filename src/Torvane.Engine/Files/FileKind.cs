@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the storage layer and the content loader ask it what a path names before they open it
 namespace Torvane.Engine;
 
 /// <summary>What a path names, links followed.</summary>

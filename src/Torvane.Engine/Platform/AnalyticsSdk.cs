@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the analytics stand-in appends to its own file in the data directory
 using System.Text.Json;
 
 namespace Torvane.Engine;
@@ -18,7 +19,7 @@ public sealed class AnalyticsSdk
     public string? Directory { get; set; }
 
     /// <summary>The clock stamped on each line (UTC).</summary>
-    public Func<DateTime> Now { get; set; } = () => DateTime.UtcNow;
+    public Func<DateTime> Now { get; set; } = () => WallClock.UtcNow;
 
     public string FilePath => Path.Combine(Directory ?? Storage.DataDirectory, FileName);
 

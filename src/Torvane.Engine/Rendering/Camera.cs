@@ -47,6 +47,9 @@ public sealed class Camera : Component
     protected internal override void OnEnable() => Live.Add(this);
     protected internal override void OnDisable() => Live.Remove(this);
 
+    // Enabled ones register themselves; the reset forgets those of scenes left behind.
+    internal static void ForgetLive() => Live.Clear();
+
     /// <summary>Half extents of the view at distance <paramref name="z"/> in front of the camera.</summary>
     private Vector2 HalfExtents(float z)
     {

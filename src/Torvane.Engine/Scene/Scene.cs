@@ -25,6 +25,8 @@ public sealed partial class Scene
     /// <summary>The scene that static facades (time, input, tweens) read.</summary>
     public static Scene? Current { get; private set; }
 
+    internal static void ForgetCurrent() => Current = null;
+
     /// <summary>The scene's name; saved values kept per scene put it in front of their keys.</summary>
     public string Name { get; set; } = "Main";
 

@@ -8,7 +8,7 @@ internal static class SetAside
     /// <summary>Renames the entry to path.corrupt-time (with -2, -3... when taken); the new path, or null and why not.</summary>
     public static string? TryMove(string path, out string? failure)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + ".corrupt-" + stamp;
         try
         {

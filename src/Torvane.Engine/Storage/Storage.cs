@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the storage layer: it makes the data directory
 namespace Torvane.Engine;
 
 /// <summary>

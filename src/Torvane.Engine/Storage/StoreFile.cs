@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the storage layer: it reads, writes and moves aside the data directory's stores
 using System.Globalization;
 using System.Text;
 using System.Text.Json;

@@ -72,6 +72,13 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => Live.Remove(this);
 
+    // Enabled ones register themselves; the reset forgets those of scenes left behind.
+    internal static void ForgetLive()
+    {
+        Live.Clear();
+        nextEnableOrder = 0;
+    }
+
     /// <summary>Fits a screen-space canvas to the screen and its camera; writes only what changed.</summary>
     public void Refresh()
     {

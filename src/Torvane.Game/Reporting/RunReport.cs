@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // writes the report file the command line named
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Torvane.Engine;

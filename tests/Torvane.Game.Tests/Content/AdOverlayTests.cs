@@ -18,11 +18,7 @@ public class AdOverlayTests : IDisposable
         overlay = AdOverlay.AddTo(f.Scene);
     }
 
-    public void Dispose()
-    {
-        AdvertisingSdk.Current = new AdvertisingSdk();
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     private SceneObject Panel(string name) => overlay.Transform.Find(name)!.SceneObject;
 

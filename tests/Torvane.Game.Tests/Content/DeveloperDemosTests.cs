@@ -15,10 +15,7 @@ public class DeveloperDemosTests : IDisposable
         for (int i = scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(scene.Roots[i]);
     }
 
-    private void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) scene.Step(1 / 60f);
-    }
+    private void Step(int frames) => SceneSteps.Step(scene, frames);
 
     private int LinesOf(string text) => logs.Lines.Count(l => l.Text == text);
 

@@ -6,7 +6,7 @@ using Torvane.Engine;
 namespace Torvane.Game.Tests.Fixtures;
 
 /// <summary>
-/// A fresh scene, a fresh data directory with the stores open on it, an empty event bus and
+/// A fresh scene, a fresh data directory with the stores open on it, every static reset and
 /// a seeded generator. <see cref="StartGame"/> replaces the scene by the real game scene playing
 /// a small level file. Disposing destroys the scene's objects (so scene singletons let go)
 /// and removes the directory.
@@ -20,16 +20,15 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(int seed = 1)
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(seed);
-        DataDirectory = Path.Combine(Path.GetTempPath(), "torvane-test-" + Guid.NewGuid().ToString("N"));
         Storage.Open(DataDirectory);
         Scene = new Engine.Scene();
     }
 
     public Engine.Scene Scene { get; private set; }
 
-    public string DataDirectory { get; }
+    public TestDataDirectory DataDirectory { get; } = new();
 
     public LevelMessage Level => LevelManager.Instance.CurrentLevelMessage;
 
@@ -62,29 +61,18 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>Runs frames of 1/60 s.</summary>
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Scene.Step(1 / 60f);
-    }
+    public void Step(int frames = 1) => SceneSteps.Step(Scene, frames);
 
     /// <summary>Steps until the condition holds, at most <paramref name="maxFrames"/>; whether it came true.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, int maxFrames) => SceneSteps.RunUntil(Scene, condition, maxFrames);
 
     /// <summary>The pointer goes down over a world point; one frame runs with the press.</summary>
-    public void PressAt(Vector3 worldPoint) => PointerTo(ScreenOf(worldPoint), true);
+    public void PressAt(Vector3 worldPoint) => PointerTo(SceneSteps.ScreenOf(worldPoint), true);
 
     /// <summary>The held pointer moves from one world point to another over some frames.</summary>
     public void Drag(Vector3 from, Vector3 to, int frames)
     {
-        for (int i = 1; i <= frames; i++) PointerTo(ScreenOf(Vector3.Lerp(from, to, i / (float)frames)), true);
+        for (int i = 1; i <= frames; i++) PointerTo(SceneSteps.ScreenOf(Vector3.Lerp(from, to, i / (float)frames)), true);
     }
 
     /// <summary>The held pointer moves by some screen pixels; one frame runs.</summary>
@@ -100,20 +88,11 @@ public sealed class GameFixture : IDisposable
         Step();
     }
 
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        Vector3 s = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
-
     /// <summary>Opens the stores again, as the next run would.</summary>
     public void ReopenStorage() => Storage.Open(DataDirectory);
 
     public void Dispose()
     {
-        for (int i = Scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(Scene.Roots[i]);
-        EventBus.Reset();
-        Storage.Close();
-        if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+        SceneTeardown.Close(Scene, DataDirectory);
     }
 }

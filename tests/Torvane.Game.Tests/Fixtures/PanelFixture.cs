@@ -54,11 +54,5 @@ public sealed class PanelFixture : IDisposable
         Game.Step();
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        AdvertisingSdk.Current = new AdvertisingSdk();
-        UIManager.ShowUIPanel = false;
-        GameManager.GameState = GameState.None;
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -21,8 +21,6 @@ public class GameManagerTests : IDisposable
     public void Dispose()
     {
         logs.Dispose();
-        AudioOutput.Current = null!;
-        GameManager.GameState = GameState.None;
         game.Dispose();
     }
 

@@ -10,7 +10,7 @@ public class RunReportTests
     public void Writes_the_fixed_keys_with_neutral_game_values()
     {
         // No game has run: the state other tests leave behind is cleared.
-        GameManager.GameState = GameState.None;
+        GameStaticState.Reset();
         var report = RunReport.ForRun(600, 10.0, new FrameTimeSummary(0.21, 0.43, 0.9, 3.14159), 12.34567, 7);
 
         using var doc = JsonDocument.Parse(report.ToJson());

@@ -10,10 +10,14 @@ public class AdvertisingTests : IDisposable
 
     public AdvertisingTests() => AdvertisingSdk.Current = sdk;
 
-    public void Dispose()
+    public void Dispose() => GameStaticState.Reset();
+
+    // The fixture resets every static; the scripted SDK goes in after it.
+    private PlatformFixture Start()
     {
-        AdvertisingSdk.Current = new AdvertisingSdk();
-        HostDevice.Reset();
+        var f = new PlatformFixture();
+        AdvertisingSdk.Current = sdk;
+        return f;
     }
 
     private static void Run(AdvertisingSdk sdk, float seconds, float step = 1 / 60f)
@@ -24,7 +28,7 @@ public class AdvertisingTests : IDisposable
     [Fact]
     public void Init_installs_the_release_adapters_and_calls_back_at_once()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         var mgr = SceneObject.Create("SDKManager").AddComponent<SDKManager>();
         f.Step();
         bool called = false;
@@ -38,7 +42,7 @@ public class AdvertisingTests : IDisposable
     [Fact]
     public void Availability_changes_after_init_reach_a_listener_on_the_bus()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         var ad = new ReleaseAD();
         var heard = new List<bool>();
         EventBus.Register<RewardedAdLoadedEvent>(e => heard.Add(e.Value));
@@ -101,7 +105,7 @@ public class AdvertisingTests : IDisposable
     [Fact]
     public void Banner_height_scales_to_the_reference_canvas()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         f.Scene.ScreenWidth = 1080;
         f.Scene.ScreenHeight = 1920;
         sdk.ScreenDensity = 2.625f;
@@ -115,7 +119,7 @@ public class AdvertisingTests : IDisposable
     [Fact]
     public void Develop_adapter_grants_at_once_with_its_texts()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         var ad = new DevelopAD();
         ad.Init();
         bool rewarded = false;

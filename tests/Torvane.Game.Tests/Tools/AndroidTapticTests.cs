@@ -6,19 +6,9 @@ namespace Torvane.Game.Tests.Tools;
 
 public class AndroidTapticTests : IDisposable
 {
-    public AndroidTapticTests()
-    {
-        HostDevice.Reset();
-        AndroidTaptic.Reset();
-        VibratorManager.Reset();
-    }
+    public AndroidTapticTests() => GameStaticState.Reset();
 
-    public void Dispose()
-    {
-        HostDevice.Reset();
-        AndroidTaptic.Reset();
-        VibratorManager.Reset();
-    }
+    public void Dispose() => GameStaticState.Reset();
 
     private static VibratorService Vibrator => HostDevice.Activity!.Vibrator!;
 

@@ -7,7 +7,7 @@ namespace Torvane.Tests.Autoplay;
 
 public sealed class PlayerBotTutorialTests : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-bot-" + Guid.NewGuid().ToString("N"));
+    private readonly TestDataDirectory dataDirectory = new("torvane-bot-");
     private Scene? scene;
 
     public void Dispose() => SceneTeardown.Close(scene, dataDirectory);
@@ -15,7 +15,7 @@ public sealed class PlayerBotTutorialTests : IDisposable
     [Fact]
     public void On_a_fresh_start_the_bot_follows_the_hand_through_the_three_tutorial_placements()
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(1);
         Storage.Open(dataDirectory);
         scene = GameScene.Build();
@@ -26,7 +26,7 @@ public sealed class PlayerBotTutorialTests : IDisposable
         int guideIndexAtEnd = -1;
         for (int frame = 0; frame < 60 * 60 && guideIndexAtEnd < 0; frame++)
         {
-            scene.Step(1 / 60f);
+            SceneSteps.Step(scene);
             LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
             if (!level || !UIManager.Instance.HasPanel<GuidePanel>()) continue;
             GuidePanel panel = UIManager.Instance.GetPanel<GuidePanel>()!;

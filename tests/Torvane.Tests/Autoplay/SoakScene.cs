@@ -11,15 +11,14 @@ namespace Torvane.Tests.Autoplay;
 /// </summary>
 public sealed class SoakScene : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-soak-" + Guid.NewGuid().ToString("N"));
+    private readonly TestDataDirectory dataDirectory = new("torvane-soak-");
     private readonly Scene scene;
 
     public SoakScene(int seed, int? levels = null, bool hurried = false)
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(seed);
         Storage.Open(dataDirectory);
-        AdvertisingSdk.Current = new AdvertisingSdk();
         scene = GameScene.Build();
         HeadlessHost? host = null;
         RunSystems systems = AutoplaySystems.Add(scene, seed, levels, checkInvariants: true, () => host!.RequestStop(), hurried);
@@ -50,7 +49,5 @@ public sealed class SoakScene : IDisposable
     public void Dispose()
     {
         SceneTeardown.Close(scene, dataDirectory);
-        AdvertisingSdk.Current = new AdvertisingSdk();
-        GameManager.GameState = GameState.None;
     }
 }

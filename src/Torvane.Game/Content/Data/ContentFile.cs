@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the content loader reads the shipped level and configuration files
 using Torvane.Engine;
 
 namespace Brightfold.Torvane.Content;

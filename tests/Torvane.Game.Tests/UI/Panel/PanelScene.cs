@@ -75,14 +75,5 @@ public sealed class PanelScene : IDisposable
         return File.ReadAllLines(path).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToArray();
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        AdvertisingSdk.Current = new AdvertisingSdk();
-        AnalyticsSdk.Current = new AnalyticsSdk();
-        GameData.ShowDebugPanel = false;
-        UIManager.ShowUIPanel = false;
-        GameManager.GameState = GameState.None;
-        GameManager.FailType = FailType.Time;
-    }
+    public void Dispose() => Game.Dispose();
 }

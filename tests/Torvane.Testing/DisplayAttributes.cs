@@ -1,19 +1,20 @@
+using Torvane.Desktop;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-namespace Torvane.Desktop.Tests;
+namespace Torvane.Testing;
 
 /// <summary>A test that needs a window; see <see cref="WindowTests"/> for where no display can be had.</summary>
-[XunitTestCaseDiscoverer("Torvane.Desktop.Tests.DisplayFactDiscoverer", "Torvane.Desktop.Tests")]
-[TraitDiscoverer("Torvane.Desktop.Tests.WindowTests", "Torvane.Desktop.Tests")]
+[XunitTestCaseDiscoverer("Torvane.Testing.DisplayFactDiscoverer", "Torvane.Testing")]
+[TraitDiscoverer("Torvane.Testing.WindowTests", "Torvane.Testing")]
 public sealed class DisplayFactAttribute : FactAttribute, ITraitAttribute
 {
     public DisplayFactAttribute() => Skip = WindowTests.SkipReason;
 }
 
 /// <summary>A table of tests that need a window; see <see cref="WindowTests"/> for where no display can be had.</summary>
-[XunitTestCaseDiscoverer("Torvane.Desktop.Tests.DisplayTheoryDiscoverer", "Torvane.Desktop.Tests")]
-[TraitDiscoverer("Torvane.Desktop.Tests.WindowTests", "Torvane.Desktop.Tests")]
+[XunitTestCaseDiscoverer("Torvane.Testing.DisplayTheoryDiscoverer", "Torvane.Testing")]
+[TraitDiscoverer("Torvane.Testing.WindowTests", "Torvane.Testing")]
 public sealed class DisplayTheoryAttribute : TheoryAttribute, ITraitAttribute
 {
     public DisplayTheoryAttribute() => Skip = WindowTests.SkipReason;
