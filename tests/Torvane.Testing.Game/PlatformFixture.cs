@@ -1,7 +1,7 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Game.Tests.Fixtures;
+namespace Torvane.Testing;
 
 /// <summary>
 /// A fresh scene and data directory with the stores open, every static reset and captured log

@@ -1,11 +1,13 @@
 using System.Numerics;
 
-namespace Torvane.Engine.Tests.UI;
+using Torvane.Engine;
+
+namespace Torvane.Testing;
 
 /// <summary>A scene with pointer routing and one overlay canvas at the reference size (1 canvas unit = 1 pixel).</summary>
-internal sealed class UiFixture
+public sealed class UiFixture
 {
-    public readonly Engine.Scene Scene = new() { ScreenWidth = 750, ScreenHeight = 1334 };
+    public readonly Scene Scene = new() { ScreenWidth = 750, ScreenHeight = 1334 };
     public readonly Canvas Canvas;
     public readonly List<string> Log = new();
 
@@ -43,12 +45,5 @@ internal sealed class UiFixture
 
     /// <summary>Presses at one canvas point and releases at another; returns whether the interface took the press.</summary>
     public bool Tap(Vector2 downAt, Vector2? upAt = null)
-    {
-        Scene.Input.SetPointer(Screen(downAt), true);
-        Scene.Step(1 / 60f);
-        bool taken = Scene.Input.PointerTakenByUI;
-        Scene.Input.SetPointer(Screen(upAt ?? downAt), false);
-        Scene.Step(1 / 60f);
-        return taken;
-    }
+        => SceneSteps.Tap(Scene, Screen(downAt), Screen(upAt ?? downAt));
 }

@@ -3,7 +3,7 @@ using Brightfold.Torvane;
 using Brightfold.Torvane.Content;
 using Torvane.Engine;
 
-namespace Torvane.Game.Tests.Fixtures;
+namespace Torvane.Testing;
 
 /// <summary>
 /// A fresh scene, a fresh data directory with the stores open on it, every static reset and
@@ -84,8 +84,7 @@ public sealed class GameFixture : IDisposable
     private void PointerTo(Vector2 screen, bool held)
     {
         pointer = screen;
-        Scene.Input.SetPointer(screen, held);
-        Step();
+        SceneSteps.PointerTo(Scene, screen, held);
     }
 
     /// <summary>Opens the stores again, as the next run would.</summary>

@@ -5,16 +5,16 @@ using Xunit.Sdk;
 namespace Torvane.Testing;
 
 /// <summary>A test that needs a window; see <see cref="WindowTests"/> for where no display can be had.</summary>
-[XunitTestCaseDiscoverer("Torvane.Testing.DisplayFactDiscoverer", "Torvane.Testing")]
-[TraitDiscoverer("Torvane.Testing.WindowTests", "Torvane.Testing")]
+[XunitTestCaseDiscoverer("Torvane.Testing.DisplayFactDiscoverer", "Torvane.Testing.Desktop")]
+[TraitDiscoverer("Torvane.Testing.WindowTests", "Torvane.Testing.Desktop")]
 public sealed class DisplayFactAttribute : FactAttribute, ITraitAttribute
 {
     public DisplayFactAttribute() => Skip = WindowTests.SkipReason;
 }
 
 /// <summary>A table of tests that need a window; see <see cref="WindowTests"/> for where no display can be had.</summary>
-[XunitTestCaseDiscoverer("Torvane.Testing.DisplayTheoryDiscoverer", "Torvane.Testing")]
-[TraitDiscoverer("Torvane.Testing.WindowTests", "Torvane.Testing")]
+[XunitTestCaseDiscoverer("Torvane.Testing.DisplayTheoryDiscoverer", "Torvane.Testing.Desktop")]
+[TraitDiscoverer("Torvane.Testing.WindowTests", "Torvane.Testing.Desktop")]
 public sealed class DisplayTheoryAttribute : TheoryAttribute, ITraitAttribute
 {
     public DisplayTheoryAttribute() => Skip = WindowTests.SkipReason;
