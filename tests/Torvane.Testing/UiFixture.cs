@@ -7,7 +7,7 @@ namespace Torvane.Testing;
 /// <summary>A scene with pointer routing and one overlay canvas at the reference size (1 canvas unit = 1 pixel).</summary>
 public sealed class UiFixture
 {
-    public readonly Scene Scene = new() { ScreenWidth = 750, ScreenHeight = 1334 };
+    public readonly Scene Scene = new() { ScreenWidth = ReferenceScreen.Width, ScreenHeight = ReferenceScreen.Height };
     public readonly Canvas Canvas;
     public readonly List<string> Log = new();
 
@@ -41,7 +41,7 @@ public sealed class UiFixture
         return button;
     }
 
-    public static Vector2 Screen(Vector2 canvasPoint) => canvasPoint + new Vector2(375, 667);
+    public static Vector2 Screen(Vector2 canvasPoint) => canvasPoint + ReferenceScreen.Size / 2;
 
     /// <summary>Presses at one canvas point and releases at another; returns whether the interface took the press.</summary>
     public bool Tap(Vector2 downAt, Vector2? upAt = null)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 // The checks of the board: work in flight, gears and their cells, the top grade, turning gears.
 public sealed partial class Invariants

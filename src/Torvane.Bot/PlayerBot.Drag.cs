@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 // Dragging a group: from the slot towards its cell, then steering its centre gear onto it.
 public sealed partial class PlayerBot

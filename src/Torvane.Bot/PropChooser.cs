@@ -1,7 +1,7 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>
 /// When the bot reaches for a prop: Refresh when no waiting group fits the board, or sometimes when

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>
 /// Checks the rules that must hold after every frame of play, added to the scene as its last

@@ -1,7 +1,7 @@
 using Brightfold.Torvane;
-using Torvane.Autoplay;
+using Torvane.Bot;
 
-namespace Torvane.Tests.Autoplay;
+namespace Torvane.Bot.Tests;
 
 public class MoveChooserTests
 {

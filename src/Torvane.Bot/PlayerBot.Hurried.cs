@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 // The hurried bot's own moves: props while the board is busy, taps on panels still fading.
 public sealed partial class PlayerBot

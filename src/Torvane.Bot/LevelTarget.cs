@@ -1,7 +1,7 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>Ends a run once a number of levels has been won from where it started (the next level has loaded).</summary>
 public sealed class LevelTarget : ISceneSystem

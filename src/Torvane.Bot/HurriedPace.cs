@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>
 /// The timing of the hurried bot, from its own seeded generator so that a run repeats with its

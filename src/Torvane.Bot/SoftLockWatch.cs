@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>
 /// Watches for a game that cannot go on: while the state is not Playing, a panel must come up

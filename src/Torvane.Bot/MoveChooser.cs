@@ -1,6 +1,6 @@
 using Brightfold.Torvane;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>A placement the bot may make: a waiting group and the cell its centre gear goes on.</summary>
 public readonly record struct BotMove(GearGroup Group, Hexa Anchor, int Score)

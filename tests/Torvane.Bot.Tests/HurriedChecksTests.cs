@@ -1,8 +1,8 @@
 using Brightfold.Torvane;
-using Torvane.Autoplay;
+using Torvane.Bot;
 using Torvane.Engine;
 
-namespace Torvane.Tests.Autoplay;
+namespace Torvane.Bot.Tests;
 
 public class HurriedChecksTests
 {

@@ -1,4 +1,4 @@
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>What the bot did besides placing groups, counted over a run.</summary>
 public sealed class BotTally

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>
 /// The built-in player for <c>--autoplay</c>. It plays through the real pointer input only:

@@ -1,8 +1,8 @@
 using Brightfold.Torvane;
-using Torvane.Autoplay;
+using Torvane.Bot;
 using Torvane.Engine;
 
-namespace Torvane.Tests.Autoplay;
+namespace Torvane.Bot.Tests;
 
 /// <summary>
 /// The shipped game on the headless host with the player bot and the invariant checks, on a

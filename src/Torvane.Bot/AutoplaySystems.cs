@@ -1,6 +1,6 @@
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>What a run adds to the game scene: the player bot, a level target, and the invariant checks.</summary>
 public static class AutoplaySystems

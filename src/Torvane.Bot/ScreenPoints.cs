@@ -1,7 +1,7 @@
 using System.Numerics;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>Where the bot points: screen pixels of world points and of canvas elements.</summary>
 public static class ScreenPoints

@@ -1,7 +1,7 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
 
-namespace Torvane.Autoplay;
+namespace Torvane.Bot;
 
 /// <summary>
 /// What the bot presses on the end-of-level and shop panels. After a loss: the free revive when

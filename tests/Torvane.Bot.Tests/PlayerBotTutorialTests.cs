@@ -1,9 +1,9 @@
 using Brightfold.Torvane;
 using Brightfold.Torvane.Content;
-using Torvane.Autoplay;
+using Torvane.Bot;
 using Torvane.Engine;
 
-namespace Torvane.Tests.Autoplay;
+namespace Torvane.Bot.Tests;
 
 public sealed class PlayerBotTutorialTests : IDisposable
 {
