@@ -37,6 +37,8 @@ public static class GameStaticState
         GameData.ShowFPS = false;
         GameData.VibIntervalFrame = 1;
 
+        HostDevice.Reset();
+        AdvertisingSdk.Current = new AdvertisingSdk();
         VibratorManager.Reset();
         AndroidTaptic.Reset();
         AnimatorController.m_aniEvent = default;
