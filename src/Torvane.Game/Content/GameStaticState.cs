@@ -39,6 +39,7 @@ public static class GameStaticState
 
         HostDevice.Reset();
         AdvertisingSdk.Current = new AdvertisingSdk();
+        AnalyticsSdk.Current = new AnalyticsSdk();
         VibratorManager.Reset();
         AndroidTaptic.Reset();
         AnimatorController.m_aniEvent = default;
