@@ -1,4 +1,4 @@
-namespace Torvane.Engine;
+namespace Brightfold.Torvane;
 
 /// <summary>A vibration with amplitudes: a one-shot or a waveform of alternating off/on segments.</summary>
 public sealed class HapticEffect

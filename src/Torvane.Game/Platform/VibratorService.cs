@@ -1,4 +1,4 @@
-namespace Torvane.Engine;
+namespace Brightfold.Torvane;
 
 /// <summary>
 /// The device's vibrator. On the desktop it has no effect: it records every request so that

@@ -1,4 +1,6 @@
-namespace Torvane.Engine;
+using Torvane.Engine;
+
+namespace Brightfold.Torvane;
 
 /// <summary>
 /// The local advertising SDK. Rewarded advertisements become ready after a load and

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Torvane.Engine;
+namespace Brightfold.Torvane;
 
 /// <summary>
 /// What the game may ask of the device it runs on: its model and system texts, the host

@@ -1,12 +1,12 @@
-#pragma warning disable RS0030 // the analytics stand-in appends to its own file in the data directory
 using System.Text.Json;
+using Torvane.Engine;
 
-namespace Torvane.Engine;
+namespace Brightfold.Torvane;
 
 /// <summary>
 /// The local analytics SDK: each event becomes one JSON line in analytics.jsonl in the data
 /// directory, {"time":..., "event": operation name, then the parameters by name}; absent
-/// optional values are left out. Each event is appended as one whole line.
+/// optional values are left out. Each event is appended as one whole line of a <see cref="LineFile"/>.
 /// </summary>
 public sealed class AnalyticsSdk
 {
@@ -23,7 +23,7 @@ public sealed class AnalyticsSdk
 
     public string FilePath => Path.Combine(Directory ?? Storage.DataDirectory, FileName);
 
-    private WriteFailures? failures;
+    private readonly LineFile lines = new();
 
     public void MissionStarted(string missionType, string missionName, int missionID, int? missionAttempt, IDictionary<string, object?>? additionalData) =>
         Write(nameof(MissionStarted), w =>
@@ -109,43 +109,7 @@ public sealed class AnalyticsSdk
             w.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
-        Append(buffer.ToArray());
-    }
-
-    // One event is one write of one whole line at the end of the file. A line that an earlier run
-    // left torn (killed mid-write, a full disk) is ended first, so the event stays a line of its own.
-    private void Append(byte[] line)
-    {
-        string path = FilePath;
-        if (failures?.FilePath != path) failures = new WriteFailures(path, LogLevel.Warning);
-        try
-        {
-            EntryKind kind = FileEntry.Inspect(path, out long size);
-            if (kind is not (EntryKind.Missing or EntryKind.Regular))
-            {
-                // Appending would follow a link out of the data directory or block on a pipe.
-                string aside = SetAside.TryMove(path, out string? failure)
-                    ?? throw new IOException($"it is {FileEntry.Describe(kind)}, not a regular file, and cannot be moved aside ({failure})");
-                Log.Warning($"{path} was {FileEntry.Describe(kind)}, not a regular file; moved it to {aside} and started a new one");
-                size = 0;
-            }
-            byte[] bytes = size > 0 && LastByte(path, size) != '\n' ? [(byte)'\n', .. line] : line;
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1);
-            stream.Write(bytes);
-            failures.Succeeded();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Reports are fire-and-forget for the game, but lost ones are said out loud.
-            failures.Failed(e.Message);
-        }
-    }
-
-    private static int LastByte(string path, long size)
-    {
-        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        Span<byte> last = stackalloc byte[1];
-        return RandomAccess.Read(handle, last, size - 1) == 1 ? last[0] : -1;
+        lines.Append(FilePath, buffer.ToArray());
     }
 
     private static void Mission(Utf8JsonWriter w, string type, string name, int id)

@@ -1,4 +1,4 @@
-namespace Torvane.Engine;
+namespace Brightfold.Torvane;
 
 /// <summary>The host's activity: hands out system services by name ("vibrator").</summary>
 public sealed class HostActivity
