@@ -1,5 +1,5 @@
 using Brightfold.Torvane;
-using Torvane.Autoplay;
+using Torvane.Bot;
 using Torvane.CommandLine;
 using Torvane.Desktop;
 using Torvane.Engine;

@@ -3,7 +3,7 @@ using Torvane.Engine;
 
 namespace Torvane.Testing;
 
-/// <summary>The headless clock and pointer of a test scene: fixed 1/60 s frames, waits capped by frame count.</summary>
+/// <summary>The headless clock and pointer of a test scene: fixed 1/60 s frames, waits capped by frame count, presses one frame each.</summary>
 public static class SceneSteps
 {
     public const float FrameSeconds = 1 / 60f;
@@ -30,5 +30,21 @@ public static class SceneSteps
     {
         Vector3 s = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The pointer is at a screen point, held or not; one frame runs with it.</summary>
+    public static void PointerTo(Scene scene, Vector2 screen, bool held)
+    {
+        scene.Input.SetPointer(screen, held);
+        scene.Step(FrameSeconds);
+    }
+
+    /// <summary>A press and release at a screen point, one frame each; whether the interface took the press.</summary>
+    public static bool Tap(Scene scene, Vector2 screen, Vector2? releaseAt = null)
+    {
+        PointerTo(scene, screen, held: true);
+        bool taken = scene.Input.PointerTakenByUI;
+        PointerTo(scene, releaseAt ?? screen, held: false);
+        return taken;
     }
 }

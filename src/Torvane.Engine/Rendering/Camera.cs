@@ -39,8 +39,8 @@ public sealed class Camera : Component
     /// <summary>Every enabled camera, for hosts that draw them in depth order.</summary>
     public static IReadOnlyList<Camera> All => Live;
 
-    private static int ScreenWidth => Scene.Current?.ScreenWidth ?? 750;
-    private static int ScreenHeight => Scene.Current?.ScreenHeight ?? 1334;
+    private static int ScreenWidth => Scene.Current?.ScreenWidth ?? ReferenceScreen.Width;
+    private static int ScreenHeight => Scene.Current?.ScreenHeight ?? ReferenceScreen.Height;
 
     public float Aspect => ScreenWidth / (float)Math.Max(1, ScreenHeight);
 

@@ -37,6 +37,9 @@ public static class GameStaticState
         GameData.ShowFPS = false;
         GameData.VibIntervalFrame = 1;
 
+        HostDevice.Reset();
+        AdvertisingSdk.Current = new AdvertisingSdk();
+        AnalyticsSdk.Current = new AnalyticsSdk();
         VibratorManager.Reset();
         AndroidTaptic.Reset();
         AnimatorController.m_aniEvent = default;

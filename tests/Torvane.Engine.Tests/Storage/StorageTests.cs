@@ -175,7 +175,8 @@ public class StorageTests : IDisposable
         string file = Path.Combine(dir, Engine.Storage.PrefsFileName);
         string away = dir + ".away";
         string kept = File.ReadAllText(file);
-        var analytics = new AnalyticsSdk { Directory = dir };
+        var events = new LineFile();
+        string eventsFile = Path.Combine(dir, "events.jsonl");
 
         void Block()
         {
@@ -213,7 +214,7 @@ public class StorageTests : IDisposable
             for (int i = 2; i <= 5; i++)
             {
                 prefs.SetInt("coins", i);
-                analytics.MissionStarted("main", "main_1", 1, i, null);
+                events.Append(eventsFile, "{}\n"u8.ToArray());
             }
             Assert.Equal(kept, File.ReadAllText(obstacle == "the data directory is gone" ? Path.Combine(away, Engine.Storage.PrefsFileName) : away));
             Unblock();
@@ -227,7 +228,7 @@ public class StorageTests : IDisposable
             Assert.Equal(new[] { LogLevel.Error, LogLevel.Info, LogLevel.Error }, told);
             Assert.Contains("is written again", log.Lines.Single(l => l.Level == LogLevel.Info).Text);
             if (obstacle == "the data directory is gone")
-                Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(AnalyticsSdk.FileName));
+                Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(eventsFile));
             Assert.Contains("\"int\": 6", File.ReadAllText(file));
             Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
             prefs.SetInt("coins", 9);

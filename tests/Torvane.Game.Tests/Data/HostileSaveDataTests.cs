@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Data;
 

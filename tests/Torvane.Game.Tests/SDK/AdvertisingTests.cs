@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.SDK;
 
@@ -112,7 +111,7 @@ public class AdvertisingTests : IDisposable
         sdk.AdaptiveBannerHeight = 50f;
         HostDevice.SafeAreaBottom = 66f;
         float scale = ReleaseAD.ReferenceScale(1080, 1920);
-        Assert.Equal(1920f / 1334f, scale, 5);
+        Assert.Equal(1920f / ReferenceScreen.Height, scale, 5);
         Assert.Equal(66f / scale + 2.625f * 50f / scale + 20f, new ReleaseAD().GetBannerHeight(20f), 3);
     }
 

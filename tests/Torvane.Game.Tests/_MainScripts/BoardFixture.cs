@@ -2,7 +2,6 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Brightfold.Torvane.Content;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests._MainScripts;
 

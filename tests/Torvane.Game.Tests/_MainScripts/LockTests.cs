@@ -56,7 +56,7 @@ public class LockTests
         Assert.All(new[] { cell.boardLockUp!, cell.boardLockMid!, cell.boardLockDown! }, plank =>
         {
             Assert.False(plank.SceneObject.ActiveSelf);
-            Assert.True(plank.GetChild(0).LocalScale.X < 0.01f);
+            for (int i = 0; i < plank.ChildCount; i++) Assert.True(plank.GetChild(i).LocalScale.X < 0.01f, plank.GetChild(i).SceneObject.Name);
         });
         Assert.Equal(3, f.LogCount("破碎动画完成"));
     }

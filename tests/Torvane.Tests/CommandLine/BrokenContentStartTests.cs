@@ -11,7 +11,7 @@ namespace Torvane.Tests.CommandLine;
 public sealed class BrokenContentStartTests : IDisposable
 {
     private static readonly string[] AppEntries = ["Torvane", "Torvane.dll", "Torvane.deps.json", "Torvane.runtimeconfig.json",
-        "Torvane.Engine.dll", "Torvane.Game.dll", "Torvane.Desktop.dll", "Raylib-cs.dll", "Content", "runtimes"];
+        "Torvane.Engine.dll", "Torvane.Game.dll", "Torvane.Bot.dll", "Torvane.Desktop.dll", "Raylib-cs.dll", "Content", "runtimes"];
 
     private readonly string app = Path.Combine(Path.GetTempPath(), "torvane-app-" + Guid.NewGuid().ToString("N"));
 

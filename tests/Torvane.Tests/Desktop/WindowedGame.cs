@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Brightfold.Torvane.Content;
 using Raylib_cs;
-using Torvane.Autoplay;
+using Torvane.Bot;
 using Torvane.Desktop;
 using Torvane.Engine;
 using Camera = Torvane.Engine.Camera;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brightfold.Torvane;
 using Torvane.Engine;
 
 namespace Torvane.Tests.Hosting;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brightfold.Torvane;
 using Torvane.Engine;
 
 /// <summary>
