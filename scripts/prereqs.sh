@@ -30,11 +30,17 @@ torvane_apt_has() { apt-cache policy "$1" 2>/dev/null | grep 'Candidate: [0-9]' 
 # The sound library was renamed on newer releases; either name will do.
 torvane_alsa_package() { if torvane_apt_has libasound2t64; then echo libasound2t64; else echo libasound2; fi; }
 
-# One query for every package: ./play runs this before each start.
+# One query for every package: ./play runs this before each start. dpkg-query is asked for every
+# package it knows rather than for ours by name, since it exits non-zero when a name it is asked
+# for is not installed; so a non-zero exit is a query that failed, and then every package counts
+# as missing rather than none.
 torvane_missing_packages() {
-    local installed p
-    installed=" $(dpkg-query -W -f='${db:Status-Abbrev}${Package}\n' "${TORVANE_APT_PACKAGES[@]}" libasound2 libasound2t64 2>/dev/null |
-        sed -n 's/^.i *//p' | tr '\n' ' ')"
+    local records installed p
+    if ! records=$(dpkg-query -W -f='${db:Status-Abbrev}${Package}\n'); then
+        torvane_say "could not read the installed packages (dpkg-query failed): counting every package as missing"
+        records=""
+    fi
+    installed=" $(sed -n 's/^.i *//p' <<<"$records" | tr '\n' ' ')"
     for p in "${TORVANE_APT_PACKAGES[@]}"; do [[ "$installed" == *" $p "* ]] || echo "$p"; done
     [[ "$installed" == *" libasound2 "* || "$installed" == *" libasound2t64 "* ]] || torvane_alsa_package
 }

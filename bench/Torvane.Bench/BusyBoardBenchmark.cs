@@ -22,7 +22,7 @@ public class BusyBoardBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(1);
         dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-bench-" + Guid.NewGuid().ToString("N"));
         Storage.Open(dataDirectory);
@@ -38,7 +38,7 @@ public class BusyBoardBenchmark
     public void Cleanup()
     {
         if (!GameManager.IsGamePlaying) throw new InvalidOperationException("the busy board stopped playing: " + GameManager.GameState);
-        Storage.Close();
+        GameStaticState.Reset();
         if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
     }
 

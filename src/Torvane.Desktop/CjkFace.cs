@@ -16,18 +16,20 @@ internal sealed unsafe class CjkFace : IDisposable
     private const int BaseSize = 32;
     private const int Padding = 4;
     private readonly byte[] latinData, cjkData;
+    private readonly string cjkPath;
     private readonly int[] latin;
     private readonly HashSet<int> latinSet;
     private readonly List<int> cjk = new();
     private readonly HashSet<int> cjkSet = new();
     private readonly int cjkSize, cjkShift;
     private Font font;
-    private bool built;
+    private bool built, warned;
 
     public CjkFace(string latinPath, string cjkPath, int[] latinCodepoints)
     {
         latinData = File.ReadAllBytes(latinPath);
         cjkData = File.ReadAllBytes(cjkPath);
+        this.cjkPath = cjkPath;
         latin = latinCodepoints;
         latinSet = new HashSet<int>(latinCodepoints);
         // Raylib sizes a face by its ascent less its descent; the faces differ in how much of that is the em.
@@ -47,15 +49,17 @@ internal sealed unsafe class CjkFace : IDisposable
     /// <summary>Adds the text's unseen code points, rebuilding the atlas when there were any.</summary>
     public void Cover(string text)
     {
-        if (Add(text) || !built) Build();
+        int had = cjk.Count;
+        if (Add(text) || !built) Build(had);
     }
 
     /// <summary>Adds the texts' code points with one build at the most (the lines already logged, say).</summary>
     public void Cover(IEnumerable<string> texts)
     {
+        int had = cjk.Count;
         bool added = false;
         foreach (string t in texts) added |= Add(t);
-        if (added || !built) Build();
+        if (added || !built) Build(had);
     }
 
     private bool Add(string text)
@@ -71,20 +75,34 @@ internal sealed unsafe class CjkFace : IDisposable
         return added;
     }
 
-    private void Build()
+    // The first build may refuse the face: the font set then falls back to the regular face. A
+    // later one runs while a frame is laid out and must not throw: the face keeps the atlas it
+    // has, the new characters draw as the placeholder glyph and are not tried again.
+    private void Build(int had)
+    {
+        if (TryBuild()) return;
+        if (!built) throw new InvalidDataException("a face of the CJK font is not a font file raylib reads");
+        cjk.RemoveRange(had, cjk.Count - had);
+        if (warned) return;
+        warned = true;
+        Engine.Log.Warning($"Font {cjkPath}: new characters cannot be rasterised; they show as a placeholder");
+    }
+
+    private bool TryBuild()
     {
         int[] wide = cjk.ToArray();
         GlyphInfo* latinGlyphs = Rasterise(latinData, BaseSize, latin);
         GlyphInfo* wideGlyphs = wide.Length == 0 ? null : Rasterise(cjkData, cjkSize, wide);
-        if (latinGlyphs == null || wide.Length > 0 && wideGlyphs == null)
+        int count = latin.Length + wide.Length;
+        // One glyph array for both faces, owned by raylib so that unloading the font frees it.
+        GlyphInfo* glyphs = latinGlyphs == null || wide.Length > 0 && wideGlyphs == null
+            ? null : (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        if (glyphs == null)
         {
             if (latinGlyphs != null) Raylib.UnloadFontData(latinGlyphs, latin.Length);
             if (wideGlyphs != null) Raylib.UnloadFontData(wideGlyphs, wide.Length);
-            throw new InvalidDataException("a face of the CJK font is not a font file raylib reads");
+            return false;
         }
-        int count = latin.Length + wide.Length;
-        // One glyph array for both faces, owned by raylib so that unloading the font frees it.
-        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         long latinBytes = latin.Length * sizeof(GlyphInfo), wideBytes = wide.Length * sizeof(GlyphInfo);
         Buffer.MemoryCopy(latinGlyphs, glyphs, latinBytes, latinBytes);
         if (wideGlyphs != null) Buffer.MemoryCopy(wideGlyphs, glyphs + latin.Length, wideBytes, wideBytes);
@@ -96,11 +114,18 @@ internal sealed unsafe class CjkFace : IDisposable
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, Math.Max(BaseSize, cjkSize), Padding, 0);
         Texture2D texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            return false;
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
         if (built) Raylib.UnloadFont(font);
         font = new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
         built = true;
+        return true;
     }
 
     private static GlyphInfo* Rasterise(byte[] data, int size, int[] codepoints)

@@ -18,8 +18,8 @@ internal static unsafe class WindowEvents
     private const int Buttons = 3;
     // The toolkit's key codes, which raylib's keyboard keys share, run up to 348.
     private const int KeyCodes = 349;
-    private static readonly ChangeQueue buttons = new(Buttons, withPositions: true);
-    private static readonly ChangeQueue keys = new(KeyCodes, withPositions: false);
+    private static readonly ChangeQueue ButtonChanges = new(Buttons, withPositions: true);
+    private static readonly ChangeQueue KeyChanges = new(KeyCodes, withPositions: false);
     private static readonly string[] Setters = { "glfwSetMouseButtonCallback", "glfwSetKeyCallback" };
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> chainedButton;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> chainedKey;
@@ -49,14 +49,14 @@ internal static unsafe class WindowEvents
     public static void Detach()
     {
         Recording = false;
-        buttons.Clear();
-        keys.Clear();
+        ButtonChanges.Clear();
+        KeyChanges.Clear();
     }
 
     /// <summary>The oldest change of a button not yet taken; false when there is none.</summary>
     public static bool NextButton(MouseButton button, out bool down, out Vector2 position)
     {
-        if (Recording) return buttons.Next((int)button, out down, out position);
+        if (Recording) return ButtonChanges.Next((int)button, out down, out position);
         down = false;
         position = default;
         return false;
@@ -66,7 +66,7 @@ internal static unsafe class WindowEvents
     public static bool NextKey(KeyboardKey key, out bool down)
     {
         down = false;
-        return Recording && keys.Next((int)key, out down, out _);
+        return Recording && KeyChanges.Next((int)key, out down, out _);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -75,7 +75,7 @@ internal static unsafe class WindowEvents
         // Raylib's own callback first, so its state and the pointer are up to date.
         if (chainedButton != null) chainedButton(window, button, action, mods);
         // Press is 1, release 0; other actions are not changes.
-        if (action is 0 or 1) buttons.Record(button, action == 1, Raylib.GetMousePosition());
+        if (action is 0 or 1) ButtonChanges.Record(button, action == 1, Raylib.GetMousePosition());
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -83,7 +83,7 @@ internal static unsafe class WindowEvents
     {
         if (chainedKey != null) chainedKey(window, key, scancode, action, mods);
         // Press is 1, release 0; a held key's repeats (2) are not changes.
-        if (action is 0 or 1) keys.Record(key, action == 1, default);
+        if (action is 0 or 1) KeyChanges.Record(key, action == 1, default);
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -1,5 +1,5 @@
 using Brightfold.Torvane;
-using Torvane.Autoplay;
+using Torvane.Bot;
 using Torvane.CommandLine;
 using Torvane.Desktop;
 using Torvane.Engine;
@@ -39,26 +39,28 @@ internal static class HostRunner
         // Ctrl+C ends the run after the current frame, so that the report is still written.
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
         host.Run(options.Frames);
-        return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise(), systems);
+        // Headless frames follow no clock, so none is ever late.
+        return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise(), host.Cpu.MsPerFrame, 0, systems);
     }
 
     private static HostRun RunWindow(SceneEntry entry, LaunchOptions options)
     {
         // --levels needs the headless host; the window runs until closed or its frames are done.
         Scene scene = BuildScene(entry, options, () => { }, out RunSystems systems);
-        var times = new FrameTimes();
+        var meter = new WindowFrameMeter(scene.Clock, options.Frames ?? 0);
         var window = new DesktopOptions
         {
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
-            FrameDone = times.Add,
+            FrameDone = meter.FrameDone,
             BeforeStep = PointerFeed(scene),
         };
         if (options.WindowWidth is { } w && options.WindowHeight is { } h) (window.Width, window.Height) = (w, h);
         int exitCode = DesktopHost.Run(scene, window);
-        return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, times.Summarise(), systems);
+        meter.RunEnded();
+        return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, meter.Times.Summarise(), meter.Cpu.MsPerFrame, meter.Late.Count, systems);
     }
 }
 
-/// <summary>How a run ended: the exit code, the frames and seconds it covered, its frame times, and the bot and checks it ran with.</summary>
-internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes, RunSystems Systems);
+/// <summary>How a run ended: the exit code, the frames and seconds it covered, its frame times, CPU a frame and late frames, and the bot and checks it ran with.</summary>
+internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes, double CpuMsPerFrame, int LateFrames, RunSystems Systems);

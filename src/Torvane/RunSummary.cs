@@ -1,4 +1,4 @@
-using Torvane.Autoplay;
+using Torvane.Bot;
 
 namespace Torvane;
 

@@ -6,9 +6,10 @@ namespace Torvane;
 /// <summary>What the command line sets up before the scene is built, and writes after the run.</summary>
 internal static class Startup
 {
-    /// <summary>Seeds the shared random generator (when a seed is given) and opens the data directory.</summary>
+    /// <summary>Resets every static, seeds the shared random generator (when a seed is given) and opens the data directory.</summary>
     public static bool TryPrepare(int? seed, string dataDirectory, out string? problem)
     {
+        GameStaticState.Reset();
         try
         {
             if (seed is int s) Rng.Seed(s);

@@ -30,6 +30,12 @@ public static class AudioOutput
 
     /// <summary>A fresh voice id.</summary>
     public static int NewVoiceId() => ++nextVoiceId;
+
+    internal static void Reset()
+    {
+        current = SilentAudioOutput.Instance;
+        nextVoiceId = 0;
+    }
 }
 
 /// <summary>An output that plays nothing: headless runs, tests, machines without a sound device.</summary>

@@ -26,6 +26,13 @@ public sealed class VirtualCamera : Component
 
     protected internal override void OnDisable() => Live.Remove(this);
 
+    // Enabled ones register themselves; the reset forgets those of scenes left behind.
+    internal static void ForgetLive()
+    {
+        Live.Clear();
+        nextEnableOrder = 0;
+    }
+
     /// <summary>
     /// The live virtual camera of <paramref name="scene"/> with the highest priority; of equal
     /// priorities the one enabled last. None when the scene has none.

@@ -21,6 +21,9 @@ public sealed class HeadlessHost
     /// <summary>Work time of every frame stepped by this host.</summary>
     public FrameTimes FrameTimes { get; } = new();
 
+    /// <summary>CPU time of the process from the end of the first frame to the end of the last <see cref="Run"/>.</summary>
+    public FrameCpuTime Cpu { get; } = new();
+
     /// <summary>Frames stepped by this host.</summary>
     public int Frames { get; private set; }
 
@@ -42,6 +45,7 @@ public sealed class HeadlessHost
             StepFrame();
             run++;
         }
+        if (Frames > 0) Cpu.Mark(Frames);
         return run;
     }
 
@@ -57,5 +61,6 @@ public sealed class HeadlessHost
         Scene.Step(FrameSeconds);
         FrameTimes.End();
         Frames++;
+        if (Frames == 1) Cpu.Mark(1);
     }
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Torvane.Engine;
 
-/// <summary>The current scene's input of this frame.</summary>
+/// <summary>
+/// The current scene's input of this frame. A focused text field takes the keys first: while one
+/// is being edited, the keys it reads are its text and no key reaches anything else here.
+/// </summary>
 public static class Input
 {
     private static readonly InputState Idle = new();
@@ -15,9 +18,11 @@ public static class Input
     public static bool MiddleButtonDown => S.MiddleButtonDown;
     /// <summary>True when a canvas element took this frame's pointer press.</summary>
     public static bool PointerOverUI => S.PointerTakenByUI;
-    public static bool KeyDown(Key key) => S.KeyDown(key);
-    public static bool KeyHeld(Key key) => S.KeyHeld(key);
+    /// <summary>The key went down this frame, and no text field is taking the keys.</summary>
+    public static bool KeyDown(Key key) => !TextEditing && S.KeyDown(key);
+    /// <summary>The key is held, and no text field is taking the keys.</summary>
+    public static bool KeyHeld(Key key) => !TextEditing && S.KeyHeld(key);
     public static string TypedText => S.TypedText;
-    /// <summary>True while an input field is being edited: the keys pressed are its text, not shortcuts.</summary>
+    /// <summary>True while an input field is being edited: it reads the keys from the scene's input itself.</summary>
     public static bool TextEditing => Scene.Current?.GetSystem<CanvasInput>()?.Focused is not null;
 }

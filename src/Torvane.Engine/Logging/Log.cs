@@ -47,6 +47,14 @@ public static class Log
         lock (Gate) { ringStart = 0; ringCount = 0; writtenCount++; Array.Clear(Ring); }
     }
 
+    /// <summary>The switches on and the ring buffer empty, as a process starts; running captures go on.</summary>
+    internal static void Reset()
+    {
+        Enabled = true;
+        ConsoleOutput = true;
+        lock (Gate) { ringStart = 0; ringCount = 0; writtenCount = 0; Array.Clear(Ring); }
+    }
+
     /// <summary>Starts collecting lines until the capture is disposed.</summary>
     public static LogCapture Capture()
     {

@@ -39,13 +39,16 @@ public sealed class Camera : Component
     /// <summary>Every enabled camera, for hosts that draw them in depth order.</summary>
     public static IReadOnlyList<Camera> All => Live;
 
-    private static int ScreenWidth => Scene.Current?.ScreenWidth ?? 750;
-    private static int ScreenHeight => Scene.Current?.ScreenHeight ?? 1334;
+    private static int ScreenWidth => Scene.Current?.ScreenWidth ?? ReferenceScreen.Width;
+    private static int ScreenHeight => Scene.Current?.ScreenHeight ?? ReferenceScreen.Height;
 
     public float Aspect => ScreenWidth / (float)Math.Max(1, ScreenHeight);
 
     protected internal override void OnEnable() => Live.Add(this);
     protected internal override void OnDisable() => Live.Remove(this);
+
+    // Enabled ones register themselves; the reset forgets those of scenes left behind.
+    internal static void ForgetLive() => Live.Clear();
 
     /// <summary>Half extents of the view at distance <paramref name="z"/> in front of the camera.</summary>
     private Vector2 HalfExtents(float z)

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // draws from the particle system's own generator (see ParticleSystem)
 namespace Torvane.Engine;
 
 /// <summary>A start value drawn uniformly from [Min, Max] for each particle; a plain number is both.</summary>

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // each particle system has its own seedable generator, so effects never move the game's shared sequence
 using System.Numerics;
 
 namespace Torvane.Engine;

@@ -25,6 +25,8 @@ public sealed partial class Scene
     /// <summary>The scene that static facades (time, input, tweens) read.</summary>
     public static Scene? Current { get; private set; }
 
+    internal static void ForgetCurrent() => Current = null;
+
     /// <summary>The scene's name; saved values kept per scene put it in front of their keys.</summary>
     public string Name { get; set; } = "Main";
 
@@ -34,8 +36,8 @@ public sealed partial class Scene
     public TweenManager Tweens { get; }
 
     /// <summary>Screen size in pixels, set by the host.</summary>
-    public int ScreenWidth { get; set; } = 750;
-    public int ScreenHeight { get; set; } = 1334;
+    public int ScreenWidth { get; set; } = ReferenceScreen.Width;
+    public int ScreenHeight { get; set; } = ReferenceScreen.Height;
 
     /// <summary>Errors thrown by component steps: logged, counted, and the frame goes on.</summary>
     public int ErrorCount { get; private set; }

@@ -2,7 +2,7 @@ namespace Torvane.Engine;
 
 /// <summary>
 /// The preferences store: int, float and string values under text keys, in one JSON file.
-/// Every change is on disk before the call returns. A value read as another type than it
+/// Every change is on disk before the call returns, except inside a <see cref="Batch"/>. A value read as another type than it
 /// was stored with gives the default.
 /// </summary>
 public sealed class PrefsStore
@@ -41,4 +41,10 @@ public sealed class PrefsStore
 
     /// <summary>Removes every key.</summary>
     public void DeleteAll() => file.Clear();
+
+    /// <summary>
+    /// Starts changes that belong together: what is set until the batch is disposed reaches the
+    /// file in one write. <c>using (prefs.Batch()) { prefs.SetInt(a, 1); prefs.SetInt(b, 2); }</c>
+    /// </summary>
+    public StoreBatch Batch() => file.BeginBatch();
 }

@@ -1,35 +1,54 @@
+#pragma warning disable RS0030 // the storage layer: it makes the data directory
 namespace Torvane.Engine;
 
 /// <summary>
 /// Where the preferences store and the save file live: prefs.json and save.json in the data
-/// directory given to <see cref="Open"/>.
+/// directory given to <see cref="Open"/>, which this process holds alone (game.lock) until
+/// <see cref="Close"/> or its end.
 /// </summary>
 public static class Storage
 {
     public const string PrefsFileName = "prefs.json";
     public const string SaveFileName = "save.json";
+    public const string LockFileName = "game.lock";
 
     private static PrefsStore? prefs;
     private static SaveFile? save;
     private static string? dataDirectory;
+    private static DirectoryLock? directoryLock;
 
-    /// <summary>Creates the directory when needed and opens both stores in it.</summary>
+    /// <summary>
+    /// Creates the directory when needed, takes its lock and opens both stores in it; opening the
+    /// directory already open reads the stores again. Throws <see cref="DataDirectoryInUseException"/>
+    /// before reading anything when another process holds the directory.
+    /// </summary>
     public static void Open(string dataDirectory)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
         string dir = Path.GetFullPath(dataDirectory);
-        Directory.CreateDirectory(dir);
-        prefs = new PrefsStore(Path.Combine(dir, PrefsFileName));
-        save = new SaveFile(Path.Combine(dir, SaveFileName));
+        if (dir != Storage.dataDirectory)
+        {
+            Close();
+            Directory.CreateDirectory(dir);
+            directoryLock = DirectoryLock.Take(dir);
+        }
+        string prefsPath = Path.Combine(dir, PrefsFileName);
+        string savePath = Path.Combine(dir, SaveFileName);
+        StoreFile.RemoveLeftovers(prefsPath);
+        StoreFile.RemoveLeftovers(savePath);
+        prefs = new PrefsStore(prefsPath);
+        save = new SaveFile(savePath);
         Storage.dataDirectory = dir;
     }
 
-    /// <summary>Forgets the open stores (their files stay).</summary>
+    /// <summary>Forgets the open stores and lets go of the directory (their files stay).</summary>
     public static void Close()
     {
         prefs = null;
         save = null;
         dataDirectory = null;
+        directoryLock?.Dispose();
+        directoryLock = null;
     }
 
     public static bool IsOpen => dataDirectory is not null;

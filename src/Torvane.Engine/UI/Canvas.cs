@@ -24,7 +24,7 @@ public sealed class Canvas : Component
     public float PlaneDistance = 100f;
     /// <summary>Higher orders draw later, on top, and get the pointer first.</summary>
     public int SortingOrder;
-    public Vector2 ReferenceResolution = new(750, 1334);
+    public Vector2 ReferenceResolution = ReferenceScreen.Size;
     /// <summary>
     /// 0 matches the reference width, 1 the reference height, values between blend them.
     /// Width by default: phones are mostly taller than the reference, and matching width keeps
@@ -45,7 +45,7 @@ public sealed class Canvas : Component
         {
             if (RenderMode == CanvasRenderMode.WorldSpace) return 1f;
             Scene? scene = SceneObject.Scene;
-            float w = scene?.ScreenWidth ?? 750, h = scene?.ScreenHeight ?? 1334;
+            float w = scene?.ScreenWidth ?? ReferenceScreen.Width, h = scene?.ScreenHeight ?? ReferenceScreen.Height;
             float byWidth = MathF.Log2(Math.Max(1f, w) / ReferenceResolution.X);
             float byHeight = MathF.Log2(Math.Max(1f, h) / ReferenceResolution.Y);
             float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
@@ -72,13 +72,20 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => Live.Remove(this);
 
+    // Enabled ones register themselves; the reset forgets those of scenes left behind.
+    internal static void ForgetLive()
+    {
+        Live.Clear();
+        nextEnableOrder = 0;
+    }
+
     /// <summary>Fits a screen-space canvas to the screen and its camera; writes only what changed.</summary>
     public void Refresh()
     {
         if (RenderMode == CanvasRenderMode.WorldSpace) return;
         RectTransform rt = RectTransform;
         Scene? scene = SceneObject.Scene;
-        float w = scene?.ScreenWidth ?? 750, h = scene?.ScreenHeight ?? 1334;
+        float w = scene?.ScreenWidth ?? ReferenceScreen.Width, h = scene?.ScreenHeight ?? ReferenceScreen.Height;
         float scale = ScaleFactor;
         Vector2 size = new(w / scale, h / scale);
         if (rt.SizeDelta != size) rt.SizeDelta = size;

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // writes the report file the command line named
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Torvane.Engine;
@@ -23,6 +24,10 @@ public sealed record RunReport
     [JsonPropertyName("losses")] public int Losses { get; init; }
     [JsonPropertyName("coins")] public int Coins { get; init; }
     [JsonPropertyName("frameMs")] public FrameMsReport FrameMs { get; init; } = new();
+    /// <summary>CPU time of the whole process (every thread) a frame, start-up excluded.</summary>
+    [JsonPropertyName("cpuMsPerFrame")] public double CpuMsPerFrame { get; init; }
+    /// <summary>Frames over 1.5 times the target interval after the one before; 0 headless.</summary>
+    [JsonPropertyName("lateFrames")] public int LateFrames { get; init; }
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
@@ -30,7 +35,7 @@ public sealed record RunReport
     /// The report of a finished run. The one place where the game's own figures (level, state,
     /// score, counters over the run) join the host's.
     /// </summary>
-    public static RunReport ForRun(int frames, double seconds, FrameTimeSummary frameTimes)
+    public static RunReport ForRun(int frames, double seconds, FrameTimeSummary frameTimes, double cpuMsPerFrame, int lateFrames)
     {
         LevelMessage? level = LevelManager.IsInitialized ? LevelManager.Instance.CurrentLevelMessage : null;
         bool live = level;
@@ -49,6 +54,8 @@ public sealed record RunReport
             Losses = RunStats.Losses,
             Coins = Storage.IsOpen ? (int)GameData.GoldCount : 0,
             FrameMs = FrameMsReport.From(frameTimes),
+            CpuMsPerFrame = Math.Round(cpuMsPerFrame, 3),
+            LateFrames = lateFrames,
         };
     }
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Torvane.Engine;
 
 /// <summary>
-/// Path demonstration: at its first frame the object sets off along a sampled quadratic
-/// Bezier curve, straight segments between the samples, for 3 s, facing its way of travel.
+/// Path demonstration: at its first frame the object sets off along a sampled quadratic Bezier
+/// curve, straight segments between the samples, for 3 s. The samples are world points, taken
+/// as they are whatever the object's parent, and the object keeps its turn all the way.
 /// </summary>
 public class Test : Component
 {
@@ -12,27 +13,5 @@ public class Test : Component
     public static readonly Vector3 Control = new(7.5f, 0, -3);
     public static readonly Vector3 End = new(10, 0, 0);
 
-    private Vector3 lastPosition;
-    private bool moving;
-
-    protected override void OnFirstFrame()
-    {
-        Vector3[] path = Bezier.Bezier2Path(Start, Control, End);
-        // Local to the object's parent, so a demonstration scene can place the curve in view.
-        (SceneObject.Scene?.Tweens ?? Tweens.Manager).Path(Transform, static o => ((Transform)o).LocalPosition,
-            static (o, v) => ((Transform)o).LocalPosition = v, path, Duration, "TestPath");
-        lastPosition = Transform.LocalPosition;
-        moving = true;
-    }
-
-    // Full 3D orientation: the object turns to look along each step it takes.
-    protected override void OnFrame()
-    {
-        if (!moving) return;
-        Vector3 position = Transform.LocalPosition;
-        Vector3 step = position - lastPosition;
-        if (step.LengthSquared() < 1e-10f) return;
-        lastPosition = position;
-        Transform.LocalRotation = Euler.LookRotation(Vector3.Normalize(step), Vector3.UnitY);
-    }
+    protected override void OnFirstFrame() => Transform.MovePath(Bezier.Bezier2Path(Start, Control, End), Duration);
 }

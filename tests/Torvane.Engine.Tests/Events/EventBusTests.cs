@@ -6,8 +6,8 @@ public class EventBusTests : IDisposable
     private sealed class Pong { }
     private sealed class DerivedPing { }
 
-    public EventBusTests() => EventBus.Reset();
-    public void Dispose() => EventBus.Reset();
+    public EventBusTests() => StaticState.Reset();
+    public void Dispose() => StaticState.Reset();
 
     [Fact]
     public void Delivers_to_handlers_of_exactly_the_type_until_unregistered()

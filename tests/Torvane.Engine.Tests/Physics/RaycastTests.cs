@@ -3,7 +3,10 @@ using Torvane.Engine;
 
 namespace Torvane.Engine.Tests.Physics;
 
+// Inside the namespace: outside it, the name would find this test folder's namespace first.
+#pragma warning disable IDE0065
 using Physics = Torvane.Engine.Physics;
+#pragma warning restore IDE0065
 
 public class RaycastTests
 {

@@ -5,7 +5,7 @@ namespace Torvane.Engine.Tests.Rendering;
 
 public class CameraTests
 {
-    private static Camera MakeCamera(bool orthographic, Vector3 position, Vector3 euler, int width = 750, int height = 1334)
+    private static Camera MakeCamera(bool orthographic, Vector3 position, Vector3 euler, int width = ReferenceScreen.Width, int height = ReferenceScreen.Height)
     {
         var scene = new Engine.Scene { ScreenWidth = width, ScreenHeight = height };
         var cam = SceneObject.Create("camera").AddComponent<Camera>();

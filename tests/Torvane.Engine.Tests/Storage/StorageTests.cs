@@ -30,7 +30,7 @@ public class StorageTests : IDisposable
         Assert.Equal(when, save.Get("t", DateTime.MinValue));
         Assert.Equal(DateTimeKind.Local, save.Get("t", DateTime.MinValue).Kind);
         Assert.Equal(12, save.Get("n", (object?)null));
-        Assert.Equal(new[] { "prefs.json", "save.json" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+        Assert.Equal(new[] { "game.lock", "prefs.json", "save.json" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -111,5 +111,135 @@ public class StorageTests : IDisposable
         Engine.Storage.Open(nested);
         Assert.True(Directory.Exists(nested));
         Assert.Equal(nested, Engine.Storage.DataDirectory);
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_file_in_one_write_when_its_outermost_level_ends()
+    {
+        Engine.Storage.Open(dir);
+        var prefs = Engine.Storage.Prefs;
+        prefs.SetInt("LevelNum", 3);
+        prefs.SetInt("TotalLevelNum", 3);
+        string file = Path.Combine(dir, Engine.Storage.PrefsFileName);
+        string before = File.ReadAllText(file);
+
+        using (prefs.Batch())
+        {
+            prefs.SetInt("LevelNum", 4);
+            using (prefs.Batch()) prefs.SetInt("TotalLevelNum", 4);
+            prefs.DeleteKey("sound");
+            Assert.Equal((4, 4), (prefs.GetInt("LevelNum"), prefs.GetInt("TotalLevelNum")));
+            Assert.Equal(before, File.ReadAllText(file));
+        }
+
+        Engine.Storage.Open(dir);
+        Assert.Equal((4, 4), (Engine.Storage.Prefs.GetInt("LevelNum"), Engine.Storage.Prefs.GetInt("TotalLevelNum")));
+    }
+
+    [Fact]
+    public void Files_in_the_format_written_so_far_load_and_are_written_back_alike()
+    {
+        var when = new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Local);
+        string prefs = "{\n  \"sound\": {\n    \"int\": 0\n  },\n  \"LevelNum\": {\n    \"int\": 12\n  },\n"
+            + "  \"GoldCount\": {\n    \"float\": 120.5\n  },\n  \"name\": {\n    \"string\": \"Gr\\u00FC\\u00DFe \\u0022q\\u0022\"\n  }\n}";
+        string save = "{\n  \"hasbannerad\": {\n    \"bool\": true\n  },\n  \"MissionAttemptmain_1\": {\n    \"int\": 3\n  },\n"
+            + $"  \"last\": {{\n    \"datetime\": \"{when:O}\"\n  }}\n}}".Replace("+", "\\u002B");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), prefs);
+        File.WriteAllText(Path.Combine(dir, "save.json"), save);
+
+        using var log = Log.Capture();
+        Engine.Storage.Open(dir);
+        var p = Engine.Storage.Prefs;
+        var s = Engine.Storage.Save;
+        Assert.Equal((0, 12, 120.5f, "Grüße \"q\""), (p.GetInt("sound"), p.GetInt("LevelNum"), p.GetFloat("GoldCount"), p.GetString("name")));
+        Assert.Equal((true, 3, when), (s.Get("hasbannerad", false), s.Get("MissionAttemptmain_1", 0), s.Get("last", DateTime.MinValue)));
+        Assert.Empty(log.Lines);
+
+        p.SetInt("sound", 0);
+        s.Set("MissionAttemptmain_1", 3);
+        Assert.Equal(prefs, File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        Assert.Equal(save, File.ReadAllText(Path.Combine(dir, "save.json")));
+    }
+
+    // What stops the writes: the data directory gone (a drive taken away), or a directory in the file's
+    // place (the new file is written whole, then cannot replace it).
+    [Theory]
+    [InlineData("the data directory is gone")]
+    [InlineData("a directory stands in the file's place")]
+    public void A_failing_write_is_told_once_and_again_only_after_a_write_of_the_file_worked(string obstacle)
+    {
+        Engine.Storage.Open(dir);
+        var prefs = Engine.Storage.Prefs;
+        prefs.SetInt("coins", 1);
+        string file = Path.Combine(dir, Engine.Storage.PrefsFileName);
+        string away = dir + ".away";
+        string kept = File.ReadAllText(file);
+        var events = new LineFile();
+        string eventsFile = Path.Combine(dir, "events.jsonl");
+
+        void Block()
+        {
+            if (obstacle == "the data directory is gone")
+            {
+                Directory.Move(dir, away);
+                File.WriteAllText(dir, "a file where the directory was");
+            }
+            else
+            {
+                File.Move(file, away);
+                Directory.CreateDirectory(file);
+                File.WriteAllText(Path.Combine(file, "inside"), "kept");
+            }
+        }
+
+        void Unblock()
+        {
+            if (obstacle == "the data directory is gone")
+            {
+                File.Delete(dir);
+                Directory.Move(away, dir);
+            }
+            else
+            {
+                Directory.Delete(file, recursive: true);
+                File.Move(away, file);
+            }
+        }
+
+        try
+        {
+            using var log = Log.Capture();
+            Block();
+            for (int i = 2; i <= 5; i++)
+            {
+                prefs.SetInt("coins", i);
+                events.Append(eventsFile, "{}\n"u8.ToArray());
+            }
+            Assert.Equal(kept, File.ReadAllText(obstacle == "the data directory is gone" ? Path.Combine(away, Engine.Storage.PrefsFileName) : away));
+            Unblock();
+            prefs.SetInt("coins", 6);
+            Block();
+            prefs.SetInt("coins", 7);
+            prefs.SetInt("coins", 8);
+            Unblock();
+
+            var told = log.Lines.Where(l => l.Text.Contains(file)).Select(l => l.Level).ToList();
+            Assert.Equal(new[] { LogLevel.Error, LogLevel.Info, LogLevel.Error }, told);
+            Assert.Contains("is written again", log.Lines.Single(l => l.Level == LogLevel.Info).Text);
+            if (obstacle == "the data directory is gone")
+                Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(eventsFile));
+            Assert.Contains("\"int\": 6", File.ReadAllText(file));
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+            prefs.SetInt("coins", 9);
+            Engine.Storage.Open(dir);
+            Assert.Equal(9, Engine.Storage.Prefs.GetInt("coins"));
+        }
+        finally
+        {
+            if (File.Exists(dir)) File.Delete(dir);
+            if (Directory.Exists(away)) Directory.Delete(away, recursive: true);
+            if (File.Exists(away)) File.Delete(away);
+        }
     }
 }

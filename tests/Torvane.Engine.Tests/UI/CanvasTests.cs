@@ -5,11 +5,11 @@ namespace Torvane.Engine.Tests.UI;
 public class CanvasTests
 {
     [Theory]
-    [InlineData(750, 1334, 0f, 1f)]
+    [InlineData(ReferenceScreen.Width, ReferenceScreen.Height, 0f, 1f)]
     [InlineData(540, 960, 0f, 0.72f)]
-    [InlineData(1500, 1334, 0f, 2f)]
-    [InlineData(1500, 1334, 1f, 1f)]
-    [InlineData(1500, 1334, 0.5f, 1.41421f)]
+    [InlineData(2 * ReferenceScreen.Width, ReferenceScreen.Height, 0f, 2f)]
+    [InlineData(2 * ReferenceScreen.Width, ReferenceScreen.Height, 1f, 1f)]
+    [InlineData(2 * ReferenceScreen.Width, ReferenceScreen.Height, 0.5f, 1.41421f)]
     public void The_reference_size_is_scaled_to_the_screen(int width, int height, float match, float expected)
     {
         var scene = new Engine.Scene { ScreenWidth = width, ScreenHeight = height };
@@ -37,7 +37,7 @@ public class CanvasTests
     [Fact]
     public void A_camera_canvas_fills_the_camera_view_and_takes_presses_at_the_matching_pixels()
     {
-        var scene = new Engine.Scene { ScreenWidth = 750, ScreenHeight = 1334 };
+        var scene = new Engine.Scene { ScreenWidth = ReferenceScreen.Width, ScreenHeight = ReferenceScreen.Height };
         CanvasInput.Ensure(scene);
         var camObj = SceneObject.Create("Camera");
         camObj.Transform.Position = new Vector3(3, 2, -10);

@@ -60,4 +60,33 @@ public class InputFieldTests
         Assert.Equal(new[] { "end 15", "end 15" }, f.Log);
         Assert.Equal(new[] { "12", "15" }, changes); // one change a frame
     }
+
+    private sealed class KeyProbe : Component
+    {
+        public int Seen;
+        protected internal override void OnFrame()
+        {
+            if (Input.KeyDown(Key.D)) Seen++;
+        }
+    }
+
+    [Fact]
+    public void A_focused_field_takes_the_keys_before_anything_else_reads_them()
+    {
+        var (f, field) = Field();
+        var probe = SceneObject.Create("keys").AddComponent<KeyProbe>();
+        f.Tap(Vector2.Zero);
+        Assert.True(field.IsFocused);
+
+        f.Scene.Input.Type("d");
+        f.Scene.Input.TapKey(Key.D);
+        f.Scene.Step(1 / 60f);
+        Assert.Equal(("d", 0), (field.Text, probe.Seen));
+
+        f.Scene.Input.TapKey(Key.Enter);
+        f.Scene.Step(1 / 60f);
+        f.Scene.Input.TapKey(Key.D);
+        f.Scene.Step(1 / 60f);
+        Assert.Equal(1, probe.Seen);
+    }
 }

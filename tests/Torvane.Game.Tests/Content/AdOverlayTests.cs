@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Content;
 
@@ -18,11 +17,7 @@ public class AdOverlayTests : IDisposable
         overlay = AdOverlay.AddTo(f.Scene);
     }
 
-    public void Dispose()
-    {
-        AdvertisingSdk.Current = new AdvertisingSdk();
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     private SceneObject Panel(string name) => overlay.Transform.Find(name)!.SceneObject;
 

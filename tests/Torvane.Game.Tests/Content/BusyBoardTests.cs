@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brightfold.Torvane;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Content;
 

@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Content;
 
@@ -8,12 +7,8 @@ public sealed class ScreenTourTests : IDisposable
 {
     private readonly GameFixture game = new();
 
-    // The developer flags last a run: the next test starts without them.
-    public void Dispose()
-    {
-        game.Dispose();
-        GameData.ShowDebugPanel = GameData.ShowFPS = GameData.ShowGameDebug = false;
-    }
+    // The developer flags last a run: the fixture's reset clears them for the next test.
+    public void Dispose() => game.Dispose();
 
     // Each step waits for what it presses to be on top on screen, so the tour ending means every
     // screen opened through the pointer and keyboard alone: the hidden area's code field, the

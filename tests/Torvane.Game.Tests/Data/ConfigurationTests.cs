@@ -1,5 +1,4 @@
 using Brightfold.Torvane;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Data;
 

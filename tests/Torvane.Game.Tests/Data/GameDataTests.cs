@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Data;
 
@@ -19,7 +18,7 @@ public class GameDataTests : IDisposable
         Assert.Equal(0, DataStorage.GetInt(NameCode.PreFirstRevive, 0, true));
         Assert.False(GameData.HasBanner);
         Assert.Equal(0, DataStorage.GetData_Save(NameCode.PreMissionAttempt + "main_1", 0, true));
-        Assert.Empty(Directory.GetFiles(game.DataDirectory));
+        Assert.Equal(new[] { Storage.LockFileName }, Directory.GetFiles(game.DataDirectory).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Brightfold.Torvane;
 using Brightfold.Torvane.Content;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Manager;
 

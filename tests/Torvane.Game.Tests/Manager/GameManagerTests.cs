@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Manager;
 
@@ -21,8 +20,6 @@ public class GameManagerTests : IDisposable
     public void Dispose()
     {
         logs.Dispose();
-        AudioOutput.Current = null!;
-        GameManager.GameState = GameState.None;
         game.Dispose();
     }
 

@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Manager;
 
@@ -23,7 +22,7 @@ public class UIManagerTests : IDisposable
         ui.UIPanelList.Add(new SceneObject("plain", rectTransform: true).AddComponent<PlainPanel>());
         var fading = new SceneObject("fading", rectTransform: true);
         var panel = fading.AddComponent<FadingPanel>();
-        panel.bgCanvasGroup = UiBuild.Child(fading, "Bg", new(750, 1334)).AddComponent<CanvasGroup>();
+        panel.bgCanvasGroup = UiBuild.Child(fading, "Bg", ReferenceScreen.Size).AddComponent<CanvasGroup>();
         panel.mainCanvasGroup = UiBuild.Child(fading, "Main", new(600, 800)).AddComponent<CanvasGroup>();
         panel.mainCanvasGroup.Interactable = false;
         ui.UIPanelList.Add(panel);

@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.SDK;
 
@@ -10,10 +9,14 @@ public class AdvertisingTests : IDisposable
 
     public AdvertisingTests() => AdvertisingSdk.Current = sdk;
 
-    public void Dispose()
+    public void Dispose() => GameStaticState.Reset();
+
+    // The fixture resets every static; the scripted SDK goes in after it.
+    private PlatformFixture Start()
     {
-        AdvertisingSdk.Current = new AdvertisingSdk();
-        HostDevice.Reset();
+        var f = new PlatformFixture();
+        AdvertisingSdk.Current = sdk;
+        return f;
     }
 
     private static void Run(AdvertisingSdk sdk, float seconds, float step = 1 / 60f)
@@ -24,7 +27,7 @@ public class AdvertisingTests : IDisposable
     [Fact]
     public void Init_installs_the_release_adapters_and_calls_back_at_once()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         var mgr = SceneObject.Create("SDKManager").AddComponent<SDKManager>();
         f.Step();
         bool called = false;
@@ -38,7 +41,7 @@ public class AdvertisingTests : IDisposable
     [Fact]
     public void Availability_changes_after_init_reach_a_listener_on_the_bus()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         var ad = new ReleaseAD();
         var heard = new List<bool>();
         EventBus.Register<RewardedAdLoadedEvent>(e => heard.Add(e.Value));
@@ -101,21 +104,21 @@ public class AdvertisingTests : IDisposable
     [Fact]
     public void Banner_height_scales_to_the_reference_canvas()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         f.Scene.ScreenWidth = 1080;
         f.Scene.ScreenHeight = 1920;
         sdk.ScreenDensity = 2.625f;
         sdk.AdaptiveBannerHeight = 50f;
         HostDevice.SafeAreaBottom = 66f;
         float scale = ReleaseAD.ReferenceScale(1080, 1920);
-        Assert.Equal(1920f / 1334f, scale, 5);
+        Assert.Equal(1920f / ReferenceScreen.Height, scale, 5);
         Assert.Equal(66f / scale + 2.625f * 50f / scale + 20f, new ReleaseAD().GetBannerHeight(20f), 3);
     }
 
     [Fact]
     public void Develop_adapter_grants_at_once_with_its_texts()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         var ad = new DevelopAD();
         ad.Init();
         bool rewarded = false;

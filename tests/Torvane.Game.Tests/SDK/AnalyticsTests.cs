@@ -1,22 +1,27 @@
 using System.Text.Json;
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.SDK;
 
 public class AnalyticsTests : IDisposable
 {
-    public AnalyticsTests() => AnalyticsSdk.Current = new AnalyticsSdk { Now = () => new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc) };
+    public void Dispose() => GameStaticState.Reset();
 
-    public void Dispose() => AnalyticsSdk.Current = new AnalyticsSdk();
+    // The fixture resets every static; the SDK with a fixed clock goes in after it.
+    private static PlatformFixture Start()
+    {
+        var f = new PlatformFixture();
+        AnalyticsSdk.Current = new AnalyticsSdk { Now = () => new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc) };
+        return f;
+    }
 
     private static string[] Lines(PlatformFixture f) => File.ReadAllLines(Path.Combine(f.DataDirectory, AnalyticsSdk.FileName));
 
     [Fact]
     public void Each_report_is_one_json_line_with_its_parameters_by_name_and_absent_ones_left_out()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         IAnalytics a = new ReleaseAnalytics();
         a.MissionStarted("main", "main_1", 1, 1, null);
         a.MissionFailed("main", "main_1", 1, 0, null, null, "out of time");
@@ -35,7 +40,7 @@ public class AnalyticsTests : IDisposable
     [Fact]
     public void Extra_data_and_rewards_are_nested_objects()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         AnalyticsSdk.Current.MissionCompleted("main", "main_2", 2, 0, 1, AnalyticsMsg.GetAdditionalDataLevelFail("out of space"), new AnalyticsReward("coins", 20));
         using JsonDocument doc = JsonDocument.Parse(Lines(f)[0]);
         Assert.Equal("out of space", doc.RootElement.GetProperty("additionalData").GetProperty("fail_reason").GetString());
@@ -45,7 +50,7 @@ public class AnalyticsTests : IDisposable
     [Fact]
     public void Attempts_are_counted_per_mission_name_and_reading_never_writes()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         Assert.Equal(0, AnalyticsMsg.GetMissionAttempt(false));
         Assert.False(File.Exists(Path.Combine(f.DataDirectory, Storage.SaveFileName)));
 
@@ -61,7 +66,7 @@ public class AnalyticsTests : IDisposable
     [Fact]
     public void Develop_adapter_logs_the_report_lines_in_green()
     {
-        using var f = new PlatformFixture();
+        using var f = Start();
         new DevelopAnalytics().MissionStarted("main", "main_3", 3, 1, null);
         new DevelopAnalytics().MissionFailed("main", "main_3", 3, 0, null, null, "out of space");
         Assert.Equal(new[]

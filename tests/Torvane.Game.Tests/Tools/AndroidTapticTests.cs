@@ -1,24 +1,13 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Tools;
 
 public class AndroidTapticTests : IDisposable
 {
-    public AndroidTapticTests()
-    {
-        HostDevice.Reset();
-        AndroidTaptic.Reset();
-        VibratorManager.Reset();
-    }
+    public AndroidTapticTests() => GameStaticState.Reset();
 
-    public void Dispose()
-    {
-        HostDevice.Reset();
-        AndroidTaptic.Reset();
-        VibratorManager.Reset();
-    }
+    public void Dispose() => GameStaticState.Reset();
 
     private static VibratorService Vibrator => HostDevice.Activity!.Vibrator!;
 

@@ -1,5 +1,4 @@
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.Tools;
 
@@ -39,25 +38,35 @@ public class TextureToolsTests : IDisposable
         Assert.Equal(Color.Green, result.GetPixel(0, 0));
         Assert.Equal(Color.Red, result.GetPixel(1, 1));   // transparent over-pixel shows the base
         Assert.Equal(Color.Blue, result.GetPixel(3, 3));  // base stretched to the full width
-        Assert.Same(multiply.m_Rt, RenderTarget.Active);  // read-back leaves its source active
-
-        EngineObject.DestroyImmediate(multiply.SceneObject);
-        Assert.Equal(0, RenderTexturePool.LentCount);
+        // Read back, the composition goes back to the pool at once; the read-back leaves it active.
+        Assert.Equal((0, null), (RenderTexturePool.LentCount, multiply.m_Rt));
+        Assert.Same(RenderTexturePool.Get(4, 4), RenderTarget.Active);
     }
 
     [Fact]
-    public void Each_composition_stays_its_own_until_the_compositor_is_destroyed()
+    public void A_long_lived_compositor_holds_only_the_latest_composition()
     {
         var multiply = SceneObject.Create("compositor").AddComponent<TextureMultiply>();
         multiply.m_RtWidth = 2;
         multiply.m_RtHeight = 2;
-        RenderTexture first = multiply.MulTex(Filled(1, 1, Color.Red), Filled(1, 1, Color.Red));
-        RenderTexture second = multiply.MulTex(Filled(1, 1, Color.Blue), Filled(1, 1, Color.Blue));
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.Equal(Color.Red, multiply.GetResultTexture(Filled(1, 1, Color.Red), Filled(1, 1, Color.Red)).GetPixel(1, 1));
+            Assert.Equal(0, RenderTexturePool.LentCount);
+        }
 
-        Assert.NotSame(first, second);
-        Assert.Same(second, multiply.m_Rt);
-        Assert.Equal(Color.Red, multiply.GetTextureToRt(first).GetPixel(0, 0));
-        Assert.Equal(2, RenderTexturePool.LentCount);
+        RenderTexture? previous = null;
+        for (int i = 0; i < 10; i++)
+        {
+            Color c = i % 2 == 0 ? Color.Blue : Color.Green;
+            RenderTexture latest = multiply.MulTex(Filled(1, 1, c), Filled(1, 1, c));
+            // The result the caller reads is never the one it was handed just before.
+            Assert.NotSame(previous, latest);
+            Assert.Same(latest, multiply.m_Rt);
+            Assert.Equal(c, multiply.GetTextureToRt(latest).GetPixel(1, 1));
+            Assert.Equal(1, RenderTexturePool.LentCount);
+            previous = latest;
+        }
 
         EngineObject.DestroyImmediate(multiply.SceneObject);
         Assert.Equal(0, RenderTexturePool.LentCount);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.UI;
 
@@ -33,7 +32,7 @@ public class GoldFrameTests : IDisposable
         GameData.GoldCount += 25;
         bool done = false;
         frame.ShowCoins(frame.Transform, 25, () => done = true);
-        f.Run(1.1f);
+        f.StepSeconds(1.1f);
 
         // Nineteen coins of 1 land first, the slowest carries the remaining 6.
         var expected = new List<string>();

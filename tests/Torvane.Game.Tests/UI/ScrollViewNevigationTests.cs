@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.UI;
 

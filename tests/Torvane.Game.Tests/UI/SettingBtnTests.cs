@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.UI;
 
@@ -21,7 +20,7 @@ public class SettingBtnTests
         f.Game.Step();
         GameManager.GameState = state;
 
-        f.Press(button);
+        f.Tap(button);
 
         Assert.Equal(opens, f.UI.HasPanel<SettingPanel>());
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Brightfold.Torvane.Content;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests._MainScripts;
 
@@ -18,9 +17,11 @@ public sealed class BoardFixture : IDisposable
     private readonly Dictionary<(int, int), Hexa> cells = new();
     private readonly SoundLog sounds = new();
 
-    public BoardFixture(bool limitConf = false, int seed = 1)
+    /// <param name="ads">An advertising SDK to install before the managers start (after the fixture's reset).</param>
+    public BoardFixture(bool limitConf = false, int seed = 1, AdvertisingSdk? ads = null)
     {
         game = new GameFixture(seed);
+        if (ads is not null) AdvertisingSdk.Current = ads;
         Logs = Log.Capture();
         AudioOutput.Current = sounds;
         GameManager.GameState = GameState.Playing;
@@ -243,8 +244,6 @@ public sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         Logs.Dispose();
-        AudioOutput.Current = null!;
-        GameManager.GameState = GameState.None;
         game.Dispose();
     }
 

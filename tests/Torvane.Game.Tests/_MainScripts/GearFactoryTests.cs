@@ -25,6 +25,25 @@ public class GearFactoryTests
     }
 
     [Fact]
+    public void Each_group_holds_its_own_fly_in_which_ends_in_its_slot_while_the_wave_plays_on()
+    {
+        using var f = new BoardFixture();
+        f.AddCell(0, 0);
+        f.Link();
+        f.Factory.CreateGearGroup(false, false, false);
+        var groups = new List<GearGroup>(f.Level.gearGroups);
+        Assert.All(groups, g => Assert.Equal((true, f.Factory.moveSpeed), (g.tween.IsActive, g.tween.Duration)));
+
+        // Slot i waits 0.3 s x i, then moves for 0.1 s; the wave's own steps run to 1.2 s.
+        f.Step(9);
+        Assert.Equal((false, true, true), (groups[0].tween.IsActive, groups[1].tween.IsActive, groups[2].tween.IsActive));
+        f.Step(40);
+        Assert.All(groups, g => Assert.False(g.tween.IsActive));
+        Assert.True(f.Factory.seqGearGroup.IsActive);
+        Assert.Equal(f.Level.targetPosList[0], groups[0].Transform.Position);
+    }
+
+    [Fact]
     public void A_step_can_reach_one_more_entry_than_its_cap()
     {
         using var f = new BoardFixture();

@@ -8,9 +8,9 @@ namespace Torvane.Game.Tests._MainScripts;
 public class LockTests
 {
     // A row along r = 0 with one more cell above its first; (0,1) touches (0,0).
-    private static BoardFixture Row(LockState above, float goal = 0f)
+    private static BoardFixture Row(LockState above, float goal = 0f, AdvertisingSdk? ads = null)
     {
-        var f = new BoardFixture();
+        var f = new BoardFixture(ads: ads);
         for (int q = 0; q < 4; q++) f.AddCell(q, 0);
         f.AddCell(0, 1, lockState: above).moneyLockGoal = goal;
         return f.Link();
@@ -56,7 +56,7 @@ public class LockTests
         Assert.All(new[] { cell.boardLockUp!, cell.boardLockMid!, cell.boardLockDown! }, plank =>
         {
             Assert.False(plank.SceneObject.ActiveSelf);
-            Assert.True(plank.GetChild(0).LocalScale.X < 0.01f);
+            for (int i = 0; i < plank.ChildCount; i++) Assert.True(plank.GetChild(i).LocalScale.X < 0.01f, plank.GetChild(i).SceneObject.Name);
         });
         Assert.Equal(3, f.LogCount("破碎动画完成"));
     }
@@ -99,23 +99,14 @@ public class LockTests
         bool readyAtSetUp, bool later, string before, string after)
     {
         var sdk = new AdvertisingSdk { AutoLoad = false };
-        AdvertisingSdk previous = AdvertisingSdk.Current;
-        AdvertisingSdk.Current = sdk;
-        try
-        {
-            sdk.SetRewardedReady(readyAtSetUp);
-            using var f = Row(LockState.ADLock);
-            Label text = f[0, 1].adText!;
-            Assert.Equal(before, text.Text);
-            Assert.Equal((false, true), (f[0, 1].moneyLockObj!.ActiveSelf, f[0, 1].ADLockObj!.ActiveSelf));
+        sdk.SetRewardedReady(readyAtSetUp);
+        using var f = Row(LockState.ADLock, ads: sdk);
+        Label text = f[0, 1].adText!;
+        Assert.Equal(before, text.Text);
+        Assert.Equal((false, true), (f[0, 1].moneyLockObj!.ActiveSelf, f[0, 1].ADLockObj!.ActiveSelf));
 
-            sdk.SetRewardedReady(later);
-            Assert.Equal(after, text.Text);
-        }
-        finally
-        {
-            AdvertisingSdk.Current = previous;
-        }
+        sdk.SetRewardedReady(later);
+        Assert.Equal(after, text.Text);
     }
 
     [Fact]

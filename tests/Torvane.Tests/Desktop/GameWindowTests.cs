@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightfold.Torvane;
 using Raylib_cs;
-using Torvane.Autoplay;
+using Torvane.Bot;
 using Torvane.Desktop;
 using Torvane.Engine;
 using Color = Torvane.Engine.Color;

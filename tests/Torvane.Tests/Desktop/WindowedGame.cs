@@ -2,7 +2,7 @@ using System.Numerics;
 using Brightfold.Torvane;
 using Brightfold.Torvane.Content;
 using Raylib_cs;
-using Torvane.Autoplay;
+using Torvane.Bot;
 using Torvane.Desktop;
 using Torvane.Engine;
 using Camera = Torvane.Engine.Camera;
@@ -13,14 +13,14 @@ namespace Torvane.Tests.Desktop;
 /// <summary>The game (or another scene) on a fresh start in a real window, driven through the X server's pointer.</summary>
 internal sealed class WindowedGame : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TestDataDirectory dataDirectory = new("torvane-window-");
     public readonly Engine.Scene Scene;
     public readonly DesktopHost Host;
     public readonly XTest Pointer = new();
 
     public WindowedGame(int width, int height, Func<Engine.Scene>? build = null)
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(1);
         Storage.Open(dataDirectory);
         Scene = (build ?? GameScene.Build)();
@@ -68,9 +68,6 @@ internal sealed class WindowedGame : IDisposable
     {
         Host.Dispose();
         Pointer.Dispose();
-        for (int i = Scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(Scene.Roots[i]);
-        EventBus.Reset();
-        Storage.Close();
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
+        SceneTeardown.Close(Scene, dataDirectory);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brightfold.Torvane;
 using Brightfold.Torvane.Content;
-using Torvane.Autoplay;
+using Torvane.Bot;
 using Torvane.Desktop;
 using Torvane.Engine;
 
@@ -14,7 +14,7 @@ namespace Torvane.Tests.Layout;
 /// </summary>
 public sealed class TutorialTextPlacementTests : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-guide-" + Guid.NewGuid().ToString("N"));
+    private readonly TestDataDirectory dataDirectory = new("torvane-guide-");
     private Scene? scene;
 
     public void Dispose() => SceneTeardown.Close(scene, dataDirectory);
@@ -30,7 +30,7 @@ public sealed class TutorialTextPlacementTests : IDisposable
         foreach (LevelData level in content.Levels) if (level.isGuideLevel) tutorials.Add(level);
         Assert.NotEmpty(tutorials);
 
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(1);
         Storage.Open(dataDirectory);
         scene = GameScene.Build(content, tutorials);
@@ -42,7 +42,7 @@ public sealed class TutorialTextPlacementTests : IDisposable
         int checkedFrames = 0;
         for (int frame = 0; frame < 60 * 60 * tutorials.Count; frame++)
         {
-            scene.Step(1 / 60f);
+            SceneSteps.Step(scene);
             LevelMessage level = LevelManager.Instance.CurrentLevelMessage;
             if (!level) continue;
             GuidePanel? panel = UIManager.Instance.FindPanel<GuidePanel>();

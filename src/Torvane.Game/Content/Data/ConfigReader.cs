@@ -24,7 +24,7 @@ internal static class ConfigReader
         foreach (JsonNode item in root.Required("RewardItemIcons").Array())
         {
             item.OnlyFields("RewardType", "Icon");
-            var icon = new RewardItemIcon { RewardType = item.Required("RewardType").Enum<RewardType>(), Icon = item.Required("Icon").String() };
+            var icon = new RewardItemIcon { RewardType = item.Required("RewardType").Enum<RewardType>(), Icon = IconId(item.Required("Icon")) };
             foreach (RewardItemIcon other in config.RewardItemIcons)
                 if (other.RewardType == icon.RewardType) throw item.Required("RewardType").Fail($"a second icon for {icon.RewardType}");
             config.RewardItemIcons.Add(icon);
@@ -45,7 +45,7 @@ internal static class ConfigReader
             var prop = new PropData
             {
                 PropType = item.Required("PropType").Enum<PropType>(),
-                PropIcon = item.Required("PropIcon").String(),
+                PropIcon = IconId(item.Required("PropIcon")),
                 PropName = item.Required("PropName").String(),
                 Cost = item.Required("Cost").Int(0, 1_000_000),
                 PropDescribe = item.Required("PropDescribe").String(),
@@ -171,6 +171,14 @@ internal static class ConfigReader
         if (MathF.Abs(sum - 1f) > 0.001f) throw controls.Fail($"probabilities add up to {sum.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not 1");
         if (reachable < reachableNeeded) throw controls.Fail($"needs at least {reachableNeeded} steps with a probability above 0");
         if (capacity < waveSize + 1) throw controls.Fail($"the maxNum caps of the reachable steps hold {capacity} entries, fewer than a queue of {waveSize + 1}");
+    }
+
+    // An unknown id would only fail when its screen first opens, in the middle of play.
+    private static string IconId(JsonNode node)
+    {
+        string id = node.String();
+        if (Array.IndexOf(UiIcons.Ids, id) < 0) throw node.Fail($"no icon \"{id}\" is drawn (known: {string.Join(", ", UiIcons.Ids)})");
+        return id;
     }
 
     private static Material Material(JsonNode node)

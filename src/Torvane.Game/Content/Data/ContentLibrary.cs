@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // the content loader reads the shipped level and configuration files
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -65,8 +67,17 @@ public sealed partial class ContentLibrary
     private List<LevelData> LoadLevels()
     {
         string dir = Path.Combine(Root, LevelsFolder);
-        if (!Directory.Exists(dir)) throw new ContentException(LevelsFolder, null, "(folder)", "missing");
-        string[] files = Directory.GetFiles(dir, "*.json");
+        if (!Directory.Exists(dir)) throw new ContentException(LevelsFolder, null, "(folder)", $"missing (looked for {Path.GetFullPath(dir)})");
+        string[] files;
+        try
+        {
+            // Folders and other entries too: a folder named like a level is an error, not a gap.
+            files = Directory.GetFileSystemEntries(dir, "*.json");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(LevelsFolder, null, "(folder)", "cannot be listed: " + e.Message, e);
+        }
         Array.Sort(files, StringComparer.Ordinal);
         var levels = new List<LevelData>();
         foreach (string path in files)
@@ -74,7 +85,7 @@ public sealed partial class ContentLibrary
             string rel = LevelsFolder + "/" + Path.GetFileName(path);
             Match m = LevelName().Match(Path.GetFileName(path));
             if (!m.Success) throw new ContentException(rel, null, "(file name)", "level files are named level_NN.json");
-            int number = int.Parse(m.Groups[1].Value);
+            int number = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
             if (number != levels.Count + 1) throw new ContentException(rel, number, "(file name)", $"expected level_{levels.Count + 1:00}.json next: levels are numbered from 1 without gaps");
             levels.Add(ReadLevel(path, number));
         }
@@ -84,24 +95,10 @@ public sealed partial class ContentLibrary
 
     private JsonNode Open(string rel, int? level, out JsonElement element)
     {
-        string path = Path.Combine(Root, rel);
-        if (!File.Exists(path)) throw new ContentException(rel, level, "(file)", "missing");
-        try
-        {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            element = doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(rel, level, "(syntax)", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}", e);
-        }
-        catch (IOException e)
-        {
-            throw new ContentException(rel, level, "(file)", "cannot be read: " + e.Message, e);
-        }
+        element = ContentJson.Parse(ContentFile.Read(Path.Combine(Root, rel), rel, level), rel, level);
         return new JsonNode(element, "", rel, level);
     }
 
-    [GeneratedRegex(@"^level_(\d{2,3})\.json$")]
+    [GeneratedRegex(@"^level_([0-9]{2,3})\.json$")]
     private static partial Regex LevelName();
 }

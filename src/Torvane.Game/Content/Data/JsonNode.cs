@@ -51,16 +51,23 @@ internal readonly struct JsonNode
 
     public float Float(float min, float max)
     {
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetSingle(out float v) || !float.IsFinite(v))
-            throw Fail("expected a number");
-        if (v < min || v > max) throw Fail($"{v.ToString(CultureInfo.InvariantCulture)} is out of range {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}");
+        if (element.ValueKind != JsonValueKind.Number) throw Fail("expected a number");
+        // JSON has numbers (1e39, 1e400) that a float cannot hold: too large, not of the wrong kind.
+        if (!element.TryGetDouble(out double d) || !float.IsFinite((float)d)) throw OutOfRange(Inv(min), Inv(max));
+        float v = (float)d;
+        if (v < min || v > max) throw OutOfRange(Inv(min), Inv(max));
         return v;
     }
 
     public int Int(int min, int max)
     {
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int v)) throw Fail("expected a whole number");
-        if (v < min || v > max) throw Fail($"{v} is out of range {min}..{max}");
+        if (element.ValueKind != JsonValueKind.Number) throw Fail("expected a whole number");
+        if (!element.TryGetInt32(out int v))
+        {
+            bool tooLarge = element.TryGetDouble(out double d) && (!double.IsFinite(d) || Math.Abs(d) > int.MaxValue);
+            throw tooLarge ? OutOfRange(min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture)) : Fail("expected a whole number");
+        }
+        if (v < min || v > max) throw OutOfRange(min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture));
         return v;
     }
 
@@ -118,6 +125,10 @@ internal readonly struct JsonNode
         foreach (JsonProperty p in element.EnumerateObject()) list.Add((p.Name, new JsonNode(p.Value, Child(p.Name), File, Level)));
         return list;
     }
+
+    private ContentException OutOfRange(string min, string max) => Fail($"{element.GetRawText()} is out of range {min}..{max}");
+
+    private static string Inv(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     private void RequireObject()
     {

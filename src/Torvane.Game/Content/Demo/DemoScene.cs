@@ -17,6 +17,9 @@ public static partial class DemoScene
     private static readonly Color ItemColor = new(0.33f, 0.55f, 0.85f);
     private static readonly Color Highlight = new(0.98f, 0.75f, 0.2f);
 
+    /// <summary>The world point in the middle of the view: the path demonstration's curve, at x 5 to 10, runs just below it.</summary>
+    public static readonly Vector3 ViewCentre = new(7.5f, 0.45f, 0f);
+
     /// <summary>A fresh scene, made current, with the demonstration built into it.</summary>
     public static Scene Build()
     {
@@ -30,7 +33,7 @@ public static partial class DemoScene
         scene.MakeCurrent();
         CanvasInput.Ensure(scene);
         var camera = SceneObject.Create("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.Transform.Position = ViewCentre + new Vector3(0, 0, -10);
         camera.OrthographicSize = 6f;
 
         AddConfiguration();
@@ -90,7 +93,7 @@ public static partial class DemoScene
         var trail = comet.AddComponent<TrailRenderer>();
         trail.Time = 0.8f;
         trail.StartWidth = 0.3f;
-        comet.AddComponent<DemoOrbit>().center = new Vector3(2.5f, -1.5f, 0);
+        comet.AddComponent<DemoOrbit>().center = ViewCentre + new Vector3(2.5f, -1.5f, 0);
         var render = comet.AddComponent<TrailRender>();
         render.StartColor = new Color(1f, 0.4f, 0.1f);
         render.EndColor = new Color(0.2f, 0.4f, 1f);
@@ -99,7 +102,7 @@ public static partial class DemoScene
     private static void AddBillboard()
     {
         var sign = SceneObject.Create("Billboard");
-        sign.Transform.Position = new Vector3(-2.5f, -2.5f, 0);
+        sign.Transform.Position = ViewCentre + new Vector3(-2.5f, -2.5f, 0);
         sign.Transform.Rotation = Euler.ToQuaternion(0, 40, 0);
         var renderer = sign.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshBuilder.Quad(1.5f, 1f, "Billboard");

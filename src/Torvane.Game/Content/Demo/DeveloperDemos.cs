@@ -10,10 +10,8 @@ namespace Brightfold.Torvane;
 public static class DeveloperDemos
 {
     public const string CounterName = "CurrentTime";
-    public const string PathName = "PathDemo/Mover";
+    public const string PathName = "PathMover";
     public const string CoinDemoName = "CoinTweenDemo";
-    public static readonly Vector3 PathOrigin = new(-4.5f, -0.45f, 0f);
-    public const float PathScale = 0.6f;
     private static readonly Color ButtonColor = new(0.29f, 0.35f, 0.54f);
 
     public static void Add(Transform canvas)
@@ -30,16 +28,13 @@ public static class DeveloperDemos
         obj.AddComponent<CurrentTime>();
     }
 
-    // The curve runs from x 5 to 10; the holder brings it, smaller, to the middle of the view.
+    // The curve runs from x 5 to 10 in the world, where the demonstration's camera looks.
     private static void AddPathMover()
     {
-        var holder = SceneObject.Create("PathDemo");
-        holder.Transform.Position = PathOrigin;
-        holder.Transform.LocalScale = new Vector3(PathScale);
-        var mover = SceneObject.Create("Mover", holder.Transform);
-        mover.Transform.LocalPosition = Test.Start;
+        var mover = SceneObject.Create(PathName);
+        mover.Transform.Position = Test.Start;
         var renderer = mover.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(new Vector3(0.6f, 0.3f, 0.3f), "PathBlock");
+        renderer.Mesh = MeshBuilder.Box(new Vector3(0.36f, 0.18f, 0.18f), "PathBlock");
         renderer.SharedMaterial = new Material("PathBlock") { Color = new Color(0.4f, 0.85f, 0.55f) };
         mover.AddComponent<Test>();
     }

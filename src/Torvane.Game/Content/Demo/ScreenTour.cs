@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // makes the folder the tour's screenshots are saved in
 using System.Numerics;
 using Torvane.Engine;
 

@@ -9,6 +9,9 @@ public static class UiIcons
 {
     public const string Coin = "coin";
 
+    /// <summary>The icon ids that the configuration files may name; <see cref="Sprite"/> draws each.</summary>
+    public static readonly string[] Ids = [Coin, "prop_refresh", "prop_hammer", "ad_video"];
+
     private static readonly Color Arrow = Color.FromHex("#2F9BFF");
     private static readonly Color ArrowDark = Color.FromHex("#1C6FD1");
     private static readonly Color Wood = Color.FromHex("#B8733A");

@@ -90,7 +90,7 @@ public static class WidgetTemplates
         var panel = new SceneObject("PropPanel", rectTransform: true);
         var rect = (RectTransform)panel.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
-        rect.SizeDelta = new Vector2(750, 190);
+        rect.SizeDelta = new Vector2(ReferenceScreen.Width, 190);
         rect.AnchoredPosition = new Vector2(0, PropPanelShownY);
         BuildPropButton("RefreshBtn", UiIcons.Refresh).Transform.SetParent(panel.Transform, worldPositionStays: false);
         BuildPropButton("HammerBtn", UiIcons.Hammer).Transform.SetParent(panel.Transform, worldPositionStays: false);

@@ -28,9 +28,7 @@ public class CoinTween : Component
     /// <summary>Starts a flight, positions in world space.</summary>
     public void Move(int index, Vector3 startPos, Vector3 midPos, Transform targetTrans, float accelerate, Action? onComplete, float tweenDuration)
     {
-        // Refused before anything changes: the flight clock could never reach a negative end.
-        if (tweenDuration < 0)
-            throw new ArgumentOutOfRangeException(nameof(tweenDuration), tweenDuration, "A coin's flight duration must not be negative (0 keeps the coin idle at its start)");
+        CheckDuration(tweenDuration, nameof(tweenDuration));
         this.index = index;
         this.startPos = startPos;
         this.midPos = midPos;
@@ -58,6 +56,16 @@ public class CoinTween : Component
         Transform.ZarnTweenDoScale(new Vector3(ArrivalScale), ArrivalTime);
         if (image is null) { SceneObject.SetActive(false); return; }
         image.ZarnTweenDoFade(0f, ArrivalTime).OnComplete(deactivate ??= () => SceneObject.SetActive(false));
+    }
+
+    /// <summary>
+    /// Refuses a flight the clock can never end (negative, infinite) or place (NaN), before anything
+    /// changes. 0 is allowed: the coin then stays idle at its start.
+    /// </summary>
+    public static void CheckDuration(float duration, string paramName)
+    {
+        if (float.IsFinite(duration) && duration >= 0) return;
+        throw new ArgumentOutOfRangeException(paramName, duration, "A coin's flight duration must be finite and not negative (0 keeps the coin idle at its start)");
     }
 
     /// <summary>The quadratic Bezier point (1 - t)^2 start + 2t(1 - t) center + t^2 end.</summary>

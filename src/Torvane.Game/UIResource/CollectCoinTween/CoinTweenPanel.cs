@@ -33,6 +33,8 @@ public class CoinTweenPanel : Component
     /// </summary>
     public void ShowCoins(Vector3 startPos, Transform targetTrans, int coinAmount, int type, Action? onComplete, float duration)
     {
+        // Once for the batch, before a coin is taken: a bad duration is one error, not twenty.
+        CoinTween.CheckDuration(duration, nameof(duration));
         int n = coinAmount <= 10 ? 10 : 20;
         List<CoinTween> coins = GetTweenList(n);
         int timeCoin = coinAmount / n;
@@ -47,11 +49,15 @@ public class CoinTweenPanel : Component
 
     /// <summary>As the world-point form, from an anchored position of "TempRect".</summary>
     public void ShowCoins(Vector2 anchorPos, Transform targetTrans, int coinAmount, int type, Action? onComplete, float duration)
-        => ShowCoins(TempWorldPos(anchorPos), targetTrans, coinAmount, type, onComplete, duration);
+    {
+        CoinTween.CheckDuration(duration, nameof(duration));
+        ShowCoins(TempWorldPos(anchorPos), targetTrans, coinAmount, type, onComplete, duration);
+    }
 
     /// <summary>Flies one coin carrying <paramref name="coinAmount"/> with the speed factor <paramref name="acce"/>.</summary>
     public CoinTween ShowSingleCoin(Vector3 startPos, Transform targetTrans, int coinAmount, int type, float acce, Action? onComplete, float duration)
     {
+        CoinTween.CheckDuration(duration, nameof(duration));
         CoinTween coin = GetTweenList(1)[0];
         coin.Move(0, startPos, GetBezierPosByType(type), targetTrans, acce, () =>
         {
@@ -62,7 +68,10 @@ public class CoinTweenPanel : Component
     }
 
     public CoinTween ShowSingleCoin(Vector2 anchorPos, Transform targetTrans, int coinAmount, int type, float acce, Action? onComplete, float duration)
-        => ShowSingleCoin(TempWorldPos(anchorPos), targetTrans, coinAmount, type, acce, onComplete, duration);
+    {
+        CoinTween.CheckDuration(duration, nameof(duration));
+        return ShowSingleCoin(TempWorldPos(anchorPos), targetTrans, coinAmount, type, acce, onComplete, duration);
+    }
 
     public void IncreaseCoin(int coin) => onReceivedCoin?.Invoke(coin);
 

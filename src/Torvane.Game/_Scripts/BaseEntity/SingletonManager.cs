@@ -14,6 +14,9 @@ public class SingletonManager<T> : Component where T : SingletonManager<T>
     /// <summary>True while a live manager is registered.</summary>
     public static bool IsInitialized => instance != null;
 
+    /// <summary>Empties the slot, so that the next scene's manager registers (the static reset).</summary>
+    internal static void Forget() => instance = null;
+
     protected override void OnCreate()
     {
         if (instance != null)

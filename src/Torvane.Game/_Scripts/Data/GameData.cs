@@ -4,7 +4,8 @@ namespace Brightfold.Torvane;
 
 /// <summary>
 /// Every saved value of the game under its key and default, read from and written to the
-/// store on each use; plus a few developer flags that last one run.
+/// store on each use (numbers brought into their range, see <see cref="SavedRange"/>); plus a few
+/// developer flags that last one run.
 /// </summary>
 public static class GameData
 {
@@ -29,24 +30,27 @@ public static class GameData
     /// <summary>1-based index into the level templates.</summary>
     public static int LevelNum
     {
-        get => DataStorage.GetInt(NameCode.PreLevelNum, 1, true);
+        get => SavedRange.PrefsInt(NameCode.PreLevelNum, 1, 1);
         set => DataStorage.SetInt(NameCode.PreLevelNum, value, true);
     }
 
     /// <summary>The level number the player sees.</summary>
     public static int TotalLevelNum
     {
-        get => DataStorage.GetInt(NameCode.PreTotalLevelNum, 1, true);
+        get => SavedRange.PrefsInt(NameCode.PreTotalLevelNum, 1, 1);
         set => DataStorage.SetInt(NameCode.PreTotalLevelNum, value, true);
     }
 
-    /// <summary>The player's coins; setting them tells the listeners after the value is stored.</summary>
+    /// <summary>
+    /// The player's coins, between 0 and <see cref="SavedRange.CoinCeiling"/>; setting them tells the
+    /// listeners after the value is stored.
+    /// </summary>
     public static float GoldCount
     {
-        get => DataStorage.GetFloat(NameCode.PreGoldCount, 0f, true);
+        get => SavedRange.Coins(NameCode.PreGoldCount);
         set
         {
-            DataStorage.SetFloat(NameCode.PreGoldCount, value, true);
+            DataStorage.SetFloat(NameCode.PreGoldCount, SavedRange.ClampCoins(value), true);
             EventBus.Send<GoldRefreshEvent>();
         }
     }
@@ -57,7 +61,7 @@ public static class GameData
         set => DataStorage.SetData_Save(NameCode.PreHasBannerAd, value, true);
     }
 
-    public static int GetPropCount(PropType type) => DataStorage.GetInt(PropKey(type), 0, true);
+    public static int GetPropCount(PropType type) => SavedRange.PrefsInt(PropKey(type), 0, 0);
 
     /// <summary>Adds a delta to the prop count; the stored count never goes below 0.</summary>
     public static void SetPropCount(PropType type, int value)

@@ -14,8 +14,8 @@ public class DebugManager : BaseFuncManager
 
     protected override void OnFrame()
     {
-        // A d typed into a text field (the developer panel's level field) wipes nothing.
-        if (!Input.KeyDown(Key.D) || Input.TextEditing) return;
+        // A d typed into a text field (the developer panel's level field) never comes here: the field takes the keys.
+        if (!Input.KeyDown(Key.D)) return;
         Log.Info(DeleteAllLine);
         // The running game keeps its state; wiped values read as their defaults from now on.
         Storage.Prefs.DeleteAll();

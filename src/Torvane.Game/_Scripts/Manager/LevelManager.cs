@@ -68,8 +68,12 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void NextLevel()
     {
-        GameData.LevelNum = GameData.LevelNum < maxLevelCount ? GameData.LevelNum + 1 : RepeatFrom;
-        GameData.TotalLevelNum = GameData.TotalLevelNum + 1;
+        // Both counters in one write of the store: no crash can keep one step and lose the other.
+        using (DataStorage.Batch())
+        {
+            GameData.LevelNum = GameData.LevelNum < maxLevelCount ? GameData.LevelNum + 1 : RepeatFrom;
+            GameData.TotalLevelNum = SavedRange.CountUp(GameData.TotalLevelNum);
+        }
         ReplaceHud();
         LoadLevel(null, null);
     }
@@ -89,13 +93,16 @@ public class LevelManager : SingletonManager<LevelManager>
     {
         // No template to jump to: the typed number is not taken either.
         if (!HasTemplates) return;
-        GameData.TotalLevelNum = levelIndex;
-        if (levelIndex > maxLevelCount)
+        using (DataStorage.Batch())
         {
-            int rest = levelIndex % maxLevelCount;
-            GameData.LevelNum = rest == 1 ? 2 : rest;
+            GameData.TotalLevelNum = levelIndex;
+            if (levelIndex > maxLevelCount)
+            {
+                int rest = levelIndex % maxLevelCount;
+                GameData.LevelNum = rest == 1 ? 2 : rest;
+            }
+            else GameData.LevelNum = levelIndex;
         }
-        else GameData.LevelNum = levelIndex;
         ReplaceHud();
         LoadLevel(null, null);
         ResumeAfterJump();
@@ -103,8 +110,11 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void LastLevel()
     {
-        GameData.LevelNum = Math.Max(1, GameData.LevelNum - 1);
-        GameData.TotalLevelNum = Math.Max(1, GameData.TotalLevelNum - 1);
+        using (DataStorage.Batch())
+        {
+            GameData.LevelNum = Math.Max(1, GameData.LevelNum - 1);
+            GameData.TotalLevelNum = Math.Max(1, GameData.TotalLevelNum - 1);
+        }
         ReplaceHud();
         LoadLevel(null, null);
         ResumeAfterJump();

@@ -70,6 +70,10 @@ public sealed class VibratorManager : BaseFuncManager
         vibratorEnable = false;
         isVibratingThisFrame = false;
         lastFrameId = -1;
+        UPDATE_FRAME_SKIP = 4;
+        FRAME_SKIP = 1;
         timer = 0;
+        vLevel = 0;
+        fInterval = 0.1f;
     }
 }

@@ -58,6 +58,9 @@ public class ZPoolManager : BaseFuncManager
         if (ReferenceEquals(dic, built)) dic = new Dictionary<string, Pool>();
     }
 
+    /// <summary>Forgets the pools of a manager left behind (the static reset).</summary>
+    internal static void Forget() => dic = new Dictionary<string, Pool>();
+
     /// <summary>Deactivates every copy of every pool; nothing is destroyed.</summary>
     public static void DestroyAll()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brightfold.Torvane;
 using Torvane.Engine;
 
 /// <summary>
@@ -112,6 +113,12 @@ public static class AndroidTaptic
     /// <summary>Forgets the connection and the cached API level, as a new run would.</summary>
     internal static void Reset()
     {
+        LightDuration = 20;
+        MediumDuration = 40;
+        HeavyDuration = 80;
+        LightAmplitude = 40;
+        MediumAmplitude = 120;
+        HeavyAmplitude = 255;
         _sdkVersion = -1;
         isInitialized = false;
         _vibrator = null;

@@ -22,6 +22,9 @@ public static class DataStorage
 
     public static void DeleteData(string value, bool isShare) => Storage.Prefs.DeleteKey(Key(value, isShare));
 
+    /// <summary>Preferences set until the batch is disposed reach the store in one write.</summary>
+    public static StoreBatch Batch() => Storage.Prefs.Batch();
+
     public static T GetData_Save<T>(string key, T defaultValue, bool isShare) => Storage.Save.Get(Key(key, isShare), defaultValue);
 
     /// <summary>The saved value as whatever type it was stored with.</summary>

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // makes the folder the screenshots are saved in
 using Brightfold.Torvane;
 using Torvane.Engine;
 
@@ -15,8 +16,6 @@ public class ScreenShot : Component
     {
         if (isShooting) return;
         if (Input.MiddleButtonDown && usingSingleScreenShot) Shoot();
-        // Keys typed into a text field are its text.
-        if (Input.TextEditing) return;
         if (Input.KeyDown(Key.Space)) Time.TimeScale = 0f;
         // Read last: Space and A together leave time running.
         if (Input.KeyDown(Key.A)) Time.TimeScale = 1f;

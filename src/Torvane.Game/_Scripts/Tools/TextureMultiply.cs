@@ -2,7 +2,8 @@ using Torvane.Engine;
 
 /// <summary>
 /// Lays one texture over another on a render texture of a set size and reads the result back.
-/// Every composition it hands out stays its own until its destruction, which gives them all back.
+/// It holds one composition at most: the latest of <see cref="MulTex"/>, which its caller may
+/// still be reading; every other goes back to the pool.
 /// </summary>
 public class TextureMultiply : Component
 {
@@ -10,25 +11,30 @@ public class TextureMultiply : Component
     public int m_RtWidth = 256;
     public int m_RtHeight = 256;
 
-    // Not given back at the next call: the caller may still be reading an earlier result, and
-    // the pool would hand the same texture out again and overwrite it.
-    [NotCopied] private readonly List<RenderTexture> held = new();
-
+    /// <summary>A new composition; the one handed out before goes back to the pool.</summary>
     public RenderTexture MulTex(PixelTexture baseTexture, PixelTexture overTexture)
     {
+        // Taken before the previous one goes back, so the new result is never the texture just handed out.
+        RenderTexture? previous = m_Rt;
         m_Rt = TextureTools.TextureMul(baseTexture, overTexture, m_RtWidth, m_RtHeight);
-        held.Add(m_Rt);
+        RenderTexturePool.Release(previous);
         return m_Rt;
     }
 
     public PixelTexture GetTextureToRt(RenderTexture renderTexture) => TextureTools.RenderTextureToTexture2D(renderTexture);
 
-    public PixelTexture GetResultTexture(PixelTexture baseTexture, PixelTexture overTexture) => GetTextureToRt(MulTex(baseTexture, overTexture));
+    /// <summary>The composition read back; its render texture goes back to the pool at once.</summary>
+    public PixelTexture GetResultTexture(PixelTexture baseTexture, PixelTexture overTexture)
+    {
+        PixelTexture result = GetTextureToRt(MulTex(baseTexture, overTexture));
+        RenderTexturePool.Release(m_Rt);
+        m_Rt = null;
+        return result;
+    }
 
     protected override void OnDestroyed()
     {
-        for (int i = 0; i < held.Count; i++) RenderTexturePool.Release(held[i]);
-        held.Clear();
+        RenderTexturePool.Release(m_Rt);
         m_Rt = null;
     }
 }

@@ -1,12 +1,14 @@
+using Torvane.Engine;
+
 namespace Brightfold.Torvane;
 
 /// <summary>Cooldown and daily-reset tests on local timestamps kept in the save file.</summary>
 public static class TimelimitedRefresh
 {
     /// <summary>The stored time under the key; now when none is stored.</summary>
-    public static DateTime GetLastTime(string key) => DataStorage.GetData_Save(key, DateTime.Now, true);
+    public static DateTime GetLastTime(string key) => DataStorage.GetData_Save(key, WallClock.Now, true);
 
-    public static void SaveLastTime(string key) => SaveLastTime(key, DateTime.Now);
+    public static void SaveLastTime(string key) => SaveLastTime(key, WallClock.Now);
 
     public static void SaveLastTime(string key, DateTime dateTime) => DataStorage.SetData_Save(key, dateTime, true);
 
@@ -18,7 +20,7 @@ public static class TimelimitedRefresh
     public static double CheckTimelimitedRefresh(string key, double recoverTime)
     {
         DateTime last = GetLastTime(key);
-        double elapsed = (DateTime.Now - last).TotalSeconds;
+        double elapsed = (WallClock.Now - last).TotalSeconds;
         if (elapsed < 0)
         {
             if (recoverTime > 0)
@@ -27,9 +29,9 @@ public static class TimelimitedRefresh
                 double steps = Math.Ceiling(-elapsed / recoverTime);
                 SaveLastTime(key, last.AddSeconds(-steps * recoverTime));
             }
-            else SaveLastTime(key, DateTime.Now);
+            else SaveLastTime(key, WallClock.Now);
             last = GetLastTime(key);
-            elapsed = (DateTime.Now - last).TotalSeconds;
+            elapsed = (WallClock.Now - last).TotalSeconds;
         }
         return recoverTime - elapsed;
     }
@@ -38,10 +40,10 @@ public static class TimelimitedRefresh
     public static bool CheckDailyRefresh(string key)
     {
         DateTime midnight = GetLastTime(key).Date;
-        return DateTime.Now > midnight.AddHours(24);
+        return WallClock.Now > midnight.AddHours(24);
     }
 
     /// <summary>Unix time in whole seconds.</summary>
     public static int GetCurrentTime()
-        => (int)(DateTime.Now.ToUniversalTime() - new DateTime(1970, 1, 1, 0, 0, 0)).TotalSeconds;
+        => (int)(WallClock.Now.ToUniversalTime() - new DateTime(1970, 1, 1, 0, 0, 0)).TotalSeconds;
 }

@@ -70,7 +70,6 @@ public partial class GearFactory : SingletonManager<GearFactory>
             level.AddRevolver(group);
             CreateGear(obj.Transform, isRevive);
             group.MoveToTarget(i);
-            group.tween = seqGearGroup;
         }
         seqGearGroup.AppendInterval(0.9f);
         if (isGuideLevel)
@@ -150,7 +149,7 @@ public partial class GearFactory : SingletonManager<GearFactory>
         var move = target.MoveTo(end, moveSpeed).SetEase(Ease.Linear).OnComplete(() => GearGroup.Arrive(target, actionAfterPunch));
         timeline.Append(move);
         var group = target.SceneObject.GetComponent<GearGroup>();
-        if (group is not null) group.tween = timeline;
+        if (group is not null) group.tween = move;
     }
 
     public static List<T> GetEnumValues<T>() where T : struct, Enum => new(Enum.GetValues<T>());

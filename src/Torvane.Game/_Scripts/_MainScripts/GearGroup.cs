@@ -11,8 +11,8 @@ public class GearGroup : Component
     public List<DirState> dirStates;
     public Vector3 offsetPos;
     public List<SceneObject> showGears;
-    // The timeline of the wave that dealt this group.
-    [NotCopied] public Sequence tween;
+    // The group's own fly-in into its slot, as MoveToTarget started it.
+    [NotCopied] public Tween tween;
     public bool isKill;
 
     public GearGroup()
@@ -76,7 +76,7 @@ public class GearGroup : Component
         var factory = GearFactory.Instance;
         Vector3 end = Transform.Position;
         Transform.Position = factory.initPos;
-        Transform.MoveTo(end, factory.moveSpeed).SetEase(Ease.Linear).SetDelay(0.3f * index)
+        tween = Transform.MoveTo(end, factory.moveSpeed).SetEase(Ease.Linear).SetDelay(0.3f * index)
             .OnComplete(() => Arrive(Transform));
     }
 

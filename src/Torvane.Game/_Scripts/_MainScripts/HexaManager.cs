@@ -76,13 +76,12 @@ public class HexaManager : Component
         HasVacancy();
     }
 
-    /// <summary>A prop (a refreshed wave, hammer mode) lets go of the counter and runs the space check itself.</summary>
-    public void ReleaseHold()
-    {
-        conflateNum -= 1;
-        if (conflateNum == 0) ApplyRise();
-        HasVacancy();
-    }
+    /// <summary>
+    /// A prop (a refreshed wave, hammer mode) lets go of the counter. It runs the space check only
+    /// when that settles the board: with a merge still flying, the flying gears' cells look taken
+    /// and would fail a level that has room a moment later, so the merge's own end checks instead.
+    /// </summary>
+    public void ReleaseHold() => StepEnded();
 
     // Once nothing is in flight, the top grade becomes the highest grade any merge since the last
     // update reached, with the grade-window clean-up; whichever step or prop brings the counter back.

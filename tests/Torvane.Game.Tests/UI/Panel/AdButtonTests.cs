@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.UI.Panel;
 
@@ -12,7 +11,7 @@ public class AdButtonTests
         Button button = panel == nameof(WinPanel)
             ? f.UI.ShowPanel<WinPanel>()!.adClaimBtn!
             : f.UI.ShowPanel<PropShopPanel>()!.adBuyBtn!;
-        f.Run(0.2f);
+        f.StepSeconds(0.2f);
         return button;
     }
 
@@ -33,7 +32,7 @@ public class AdButtonTests
         Assert.True(AllGreyed(ad, true));
         Assert.Equal(1, EventBus.HandlerCount<RewardedAdLoadedEvent>());
 
-        f.Sdk.SetRewardedReady(true);
+        f.Ads.SetRewardedReady(true);
 
         Assert.True(ad.Interactable);
         Assert.True(AllGreyed(ad, false));

@@ -6,13 +6,13 @@ namespace Torvane.Game.Tests.UI.Panel;
 /// <summary>The developer panel's level, win and fail buttons on the real game scene, with a level being played.</summary>
 public class DebugPanelPlayTests : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "torvane-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TestDataDirectory dataDirectory = new();
     private readonly Engine.Scene scene;
     private readonly DebugPanel panel;
 
     public DebugPanelPlayTests()
     {
-        EventBus.Reset();
+        GameStaticState.Reset();
         Rng.Seed(1);
         Storage.Open(dataDirectory);
         scene = GameScene.Build();
@@ -25,24 +25,18 @@ public class DebugPanelPlayTests : IDisposable
 
     public void Dispose()
     {
-        for (int i = scene.Roots.Count - 1; i >= 0; i--) EngineObject.DestroyImmediate(scene.Roots[i]);
-        GameManager.GameState = GameState.None;
-        EventBus.Reset();
-        Storage.Close();
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
+        SceneTeardown.Close(scene, dataDirectory);
     }
 
-    private void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) scene.Step(1 / 60f);
-    }
+    private void Step(int frames) => SceneSteps.Step(scene, frames);
 
-    private void Click(int i) => panel.Transform.GetChild(i).SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+    // Found by name: the tests do not depend on the order of the panel's children.
+    private void Click(string name) => panel.Transform.Find(name)!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
 
     private void Skip(string text)
     {
         panel.skipLevelInputField!.Text = text;
-        panel.Transform.GetChild(4).Find("SkipBtn")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        panel.Transform.Find("SkipLevelInputField/SkipBtn")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
     }
 
     [Fact]
@@ -50,10 +44,10 @@ public class DebugPanelPlayTests : IDisposable
     {
         Assert.Equal(GameState.Ready, GameManager.GameState);
         Transform level = LevelManager.Instance.CurrentLevel!;
-        Click(1);
+        Click("Btn1");
         Skip("4");
-        Click(3);
-        Click(5);
+        Click("Btn3");
+        Click("Btn5");
         Assert.Equal(GameState.Ready, GameManager.GameState);
         Assert.Equal(1, GameData.TotalLevelNum);
         Assert.Same(level, LevelManager.Instance.CurrentLevel);
@@ -63,7 +57,7 @@ public class DebugPanelPlayTests : IDisposable
     public void While_playing_next_skip_and_last_move_between_levels_and_refresh_the_hud()
     {
         GameManager.GameState = GameState.Playing;
-        Click(1);
+        Click("Btn1");
         Assert.Equal((2, 2), (GameData.LevelNum, GameData.TotalLevelNum));
 
         GameManager.GameState = GameState.Playing;
@@ -76,7 +70,7 @@ public class DebugPanelPlayTests : IDisposable
 
         GameData.GoldCount = 77;
         GameManager.GameState = GameState.Playing;
-        Click(2);
+        Click("Btn2");
         Assert.Equal(3, GameData.TotalLevelNum);
         GamePanel hud = UIManager.Instance.GetPanel<GamePanel>()!;
         Assert.Equal(("Level 3", "77"), (hud.levelNumText.Text, hud.GoldFrame!.goldCountText!.Text));
@@ -88,7 +82,7 @@ public class DebugPanelPlayTests : IDisposable
     public void While_playing_win_and_fail_end_the_level(int child, GameState expected)
     {
         GameManager.GameState = GameState.Playing;
-        Click(child);
+        Click("Btn" + child);
         Assert.Equal(expected, GameManager.GameState);
     }
 }

@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.UI.Panel;
 
@@ -25,16 +24,14 @@ public class DebugPanelTests : IDisposable
 
     public void Dispose()
     {
-        GameData.ShowGameDebug = false;
-        GameData.ShowFPS = false;
         AdvertisingSdk.Current.CloseMediationTestScreen();
-        GameManager.GameState = GameState.None;
         game.Dispose();
     }
 
-    private SceneObject Child(int i) => panel.Transform.GetChild(i).SceneObject;
-    private void Click(int i) => Child(i).GetComponent<Button>()!.OnClick.Invoke();
-    private string Caption(int i) => Child(i).GetComponentInChildren<Label>()!.Text;
+    // Found by name: the tests do not depend on the order of the panel's children.
+    private SceneObject Child(string name) => panel.Transform.Find(name)!.SceneObject;
+    private void Click(string name) => Child(name).GetComponent<Button>()!.OnClick.Invoke();
+    private string Caption(string name) => Child(name).GetComponentInChildren<Label>()!.Text;
 
     [Theory]
     [InlineData("", '0', '\0')]
@@ -58,20 +55,20 @@ public class DebugPanelTests : IDisposable
     [Fact]
     public void Toggles_flip_their_flags_labels_and_objects_in_any_state()
     {
-        Assert.Equal(("Show Debug", "Show FPS", "OffStep", "4 Merge"), (Caption(6), Caption(8), Caption(9), Caption(10)));
+        Assert.Equal(("Show Debug", "Show FPS", "OffStep", "4 Merge"), (Caption("Btn6"), Caption("Btn8"), Caption("Btn9"), Caption("Btn10")));
 
-        Click(6);
-        Click(8);
-        Click(9);
-        Click(10);
+        Click("Btn6");
+        Click("Btn8");
+        Click("Btn9");
+        Click("Btn10");
         Assert.Equal((true, true, true, true), (GameData.ShowGameDebug, GameData.ShowFPS, config.stepConf, config.limitConf));
-        Assert.Equal(("Hide Debug", "Hide FPS", "OpenStep", "3 Merge"), (Caption(6), Caption(8), Caption(9), Caption(10)));
+        Assert.Equal(("Hide Debug", "Hide FPS", "OpenStep", "3 Merge"), (Caption("Btn6"), Caption("Btn8"), Caption("Btn9"), Caption("Btn10")));
         Assert.True(ui.ConsoleObj!.ActiveSelf);
         Assert.True(ui.FPSObj!.ActiveSelf);
 
-        Click(6);
-        Click(8);
-        Assert.Equal(("Show Debug", "Show FPS"), (Caption(6), Caption(8)));
+        Click("Btn6");
+        Click("Btn8");
+        Assert.Equal(("Show Debug", "Show FPS"), (Caption("Btn6"), Caption("Btn8")));
         Assert.False(ui.ConsoleObj.ActiveSelf);
         Assert.False(ui.FPSObj.ActiveSelf);
     }
@@ -79,24 +76,24 @@ public class DebugPanelTests : IDisposable
     [Fact]
     public void A_new_opening_shows_the_current_values_except_the_frame_rate_caption()
     {
-        Click(6);
-        Click(8);
-        Click(10);
+        Click("Btn6");
+        Click("Btn8");
+        Click("Btn10");
         DebugPanel again = DebugPanelTemplate.Build();
         again.Transform.SetParent(ui.Transform, worldPositionStays: false);
         again.SceneObject.SetActive(true);
         again.Init();
 
-        string CaptionOf(int i) => again.Transform.GetChild(i).SceneObject.GetComponentInChildren<Label>()!.Text;
-        Assert.Equal(("Hide Debug", "Show FPS", "OffStep", "3 Merge"), (CaptionOf(6), CaptionOf(8), CaptionOf(9), CaptionOf(10)));
+        string CaptionOf(string name) => again.Transform.Find(name)!.SceneObject.GetComponentInChildren<Label>()!.Text;
+        Assert.Equal(("Hide Debug", "Show FPS", "OffStep", "3 Merge"), (CaptionOf("Btn6"), CaptionOf("Btn8"), CaptionOf("Btn9"), CaptionOf("Btn10")));
     }
 
     [Fact]
     public void Coins_and_the_test_screen_work_outside_play()
     {
         GameData.GoldCount = 5;
-        Click(0);
-        Click(7);
+        Click("Btn0");
+        Click("Btn7");
         Assert.Equal(1005f, GameData.GoldCount);
         Assert.True(AdvertisingSdk.Current.TestScreenOpen);
     }
@@ -112,8 +109,8 @@ public class DebugPanelTests : IDisposable
     {
         GameManager.GameState = state;
         panel.skipLevelInputField!.Text = "3";
-        foreach (int i in new[] { 1, 2, 3, 5 }) Click(i);
-        Child(4).Transform.Find("SkipBtn")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        foreach (string name in new[] { "Btn1", "Btn2", "Btn3", "Btn5" }) Click(name);
+        Child("SkipLevelInputField").Transform.Find("SkipBtn")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(state, GameManager.GameState);
         Assert.Equal((1, 1), (GameData.LevelNum, GameData.TotalLevelNum));
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.UI.Panel;
 
@@ -83,6 +82,49 @@ public class GamePanelTests
         Assert.Equal(1, SpaceChecks(log));
     }
 
+    [Fact]
+    public void A_hammer_closed_while_a_merge_flies_leaves_the_space_check_to_the_merge_s_end()
+    {
+        using var game = new GameFixture();
+        GamePanel hud = Play(game, hammer: 1);
+        HexaManager board = game.Level.HexaManager;
+        // The ring around the power cell: the target's two ring neighbours hold grade 1, the other
+        // three cells gears that merge with nothing. The drop fills the last empty cell.
+        Hexa target = board.hexas.Find(h => h.hexaType != HexaType.TurnGear)!;
+        var pair = target.adjacentHexas.FindAll(h => h.hexaType != HexaType.TurnGear);
+        Assert.Equal(2, pair.Count);
+        int other = 3;
+        foreach (Hexa cell in board.hexas)
+        {
+            if (cell == target || cell.hexaType == HexaType.TurnGear) continue;
+            var gear = ZPoolManager.Release(NameCode.PoolGear, board.Transform).GetComponent<Gear>()!;
+            gear.gradeIndex = pair.Contains(cell) ? 1 : other++;
+            gear.SetColor();
+            cell.hexaType = HexaType.Fill;
+            cell.SetGear(gear);
+        }
+        Gear dropped = game.Level.gearGroups[0].Gears[0];
+        Assert.Equal(1, dropped.gradeIndex);
+
+        using var log = Log.Capture();
+        game.PressAt(dropped.Transform.Position);
+        game.Drag(dropped.Transform.Position, target.Transform.Position, 6);
+        game.Drag(target.Transform.Position, target.Transform.Position + (target.Transform.Position - dropped.Transform.Position) with { Y = 0 }, 2);
+        game.Release();
+        // The merge flies: its two sources still hold their cells, so no cell is free yet.
+        Assert.Equal((1, true), (board.conflateNum, pair.TrueForAll(h => h.gear)));
+        Assert.DoesNotContain(board.hexas, h => !h.gear && h.lockState == LockState.Unlock);
+
+        hud.hammerModel.button!.OnClick.Invoke();
+        hud.hammerCloseBtn.OnClick.Invoke();
+        Assert.Equal((1, GameState.Playing, 0), (board.conflateNum, GameManager.GameState, SpaceChecks(log)));
+
+        Assert.True(game.RunUntil(() => board.conflateNum == 0, Frame));
+        game.Step(5);
+        Assert.Equal((GameState.Playing, 2, 1), (GameManager.GameState, target.gear!.gradeIndex, SpaceChecks(log)));
+        Assert.True(pair.TrueForAll(h => !h.gear));
+    }
+
     [Theory]
     [InlineData(GameState.Fail)]
     [InlineData(GameState.Completed)]
@@ -123,9 +165,10 @@ public class GamePanelTests
         using var game = new GameFixture();
         GamePanel hud = Play(game, refresh: 1);
         hud.refreshModel.button!.OnClick.Invoke();
-        GearGroup refreshed = game.Level.gearGroups[0];
-        Assert.Equal(refreshed.tween, GearFactory.Instance.seqGearGroup);
+        GearGroup refreshed = game.Level.gearGroups[2];
         game.Step(Frame / 2);
+        // The restart comes while the last refreshed group still flies in and the wave's timeline plays.
+        Assert.Equal((true, true), (refreshed.tween.IsActive, GearFactory.Instance.seqGearGroup.IsActive));
 
         using var log = Log.Capture();
         LevelManager.Instance.RestartLevel();

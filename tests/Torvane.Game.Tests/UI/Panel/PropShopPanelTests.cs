@@ -1,6 +1,5 @@
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.UI.Panel;
 
@@ -32,7 +31,7 @@ public class PropShopPanelTests : IDisposable
         shop.propType = type;
         shop.propModel = model;
         shop.Init();
-        f.Run(0.2f);
+        f.StepSeconds(0.2f);
         return shop;
     }
 
@@ -48,7 +47,7 @@ public class PropShopPanelTests : IDisposable
         Assert.Equal(affordable, shop.buyBtn!.Interactable);
         Assert.True(UIManager.ShowUIPanel);
 
-        f.Press(shop.buyBtn);
+        f.Tap(shop.buyBtn);
         if (!affordable) shop.OnBuyBtnClick();
 
         int count = affordable ? 1 : 0;
@@ -77,19 +76,19 @@ public class PropShopPanelTests : IDisposable
     [Fact]
     public void A_rewarded_advertisement_gives_one_prop_and_closes_the_shop_while_a_closed_one_leaves_it_open()
     {
-        f.Sdk.SetRewardedReady(true);
+        f.Ads.SetRewardedReady(true);
         PropModel refresh = Model(PropType.Refresh);
         PropShopPanel shop = Open(PropType.Refresh, refresh);
 
-        f.Press(shop.adBuyBtn!);
-        Assert.Equal(NameCode.AdPM_BuyPropRefresh, f.Sdk.Showing!.Placement);
-        f.Sdk.Close();
+        f.Tap(shop.adBuyBtn!);
+        Assert.Equal(NameCode.AdPM_BuyPropRefresh, f.Ads.Showing!.Placement);
+        f.Ads.Close();
         Assert.True(f.UI.HasPanel<PropShopPanel>());
         Assert.True(UIManager.ShowUIPanel);
 
-        f.Sdk.SetRewardedReady(true);
-        f.Press(shop.adBuyBtn!);
-        f.Run(2.1f);
+        f.Ads.SetRewardedReady(true);
+        f.Tap(shop.adBuyBtn!);
+        f.StepSeconds(2.1f);
         Assert.Equal(1, GameData.GetPropCount(PropType.Refresh));
         Assert.Equal("1", refresh.PropNum!.Text);
         Assert.False(f.UI.HasPanel<PropShopPanel>());

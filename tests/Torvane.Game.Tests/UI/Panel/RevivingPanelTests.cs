@@ -6,7 +6,7 @@ namespace Torvane.Game.Tests.UI.Panel;
 
 public class RevivingPanelTests : IDisposable
 {
-    private readonly PanelScene s = new();
+    private readonly PanelFixture s = new();
 
     public RevivingPanelTests()
     {

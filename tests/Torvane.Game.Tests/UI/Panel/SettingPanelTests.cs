@@ -6,7 +6,7 @@ namespace Torvane.Game.Tests.UI.Panel;
 
 public class SettingPanelTests : IDisposable
 {
-    private readonly PanelScene s = new();
+    private readonly PanelFixture s = new();
 
     public void Dispose() => s.Dispose();
 

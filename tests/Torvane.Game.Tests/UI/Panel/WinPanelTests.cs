@@ -1,5 +1,4 @@
 using Brightfold.Torvane;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.UI.Panel;
 
@@ -14,7 +13,7 @@ public class WinPanelTests : IDisposable
     private WinPanel Open()
     {
         WinPanel win = f.UI.ShowPanel<WinPanel>()!;
-        f.Run(0.2f);
+        f.StepSeconds(0.2f);
         return win;
     }
 
@@ -27,14 +26,14 @@ public class WinPanelTests : IDisposable
         Assert.Equal((PanelFixture.Global.winGold.ToString(), PanelFixture.Global.winADGold.ToString()), (win.goldCountText!.Text, win.goldADCountText!.Text));
         f.Game.Scene.Clock.TimeScale = timeScale;
 
-        f.Press(win.claimBtn!);
+        f.Tap(win.claimBtn!);
         Assert.Equal(5f + PanelFixture.Global.winGold, GameData.GoldCount);
         Assert.Equal((false, false), (win.claimBtn!.Interactable, win.adClaimBtn!.Interactable));
 
-        f.Run(1.45f);
+        f.StepSeconds(1.45f);
         Assert.Equal(1, GameData.TotalLevelNum);
         Assert.True(f.UI.HasPanel<WinPanel>());
-        f.Run(0.1f);
+        f.StepSeconds(0.1f);
         Assert.Equal(2, GameData.TotalLevelNum);
         Assert.False(f.UI.HasPanel<WinPanel>());
         Assert.Equal(5f + PanelFixture.Global.winGold, GameData.GoldCount);
@@ -54,10 +53,10 @@ public class WinPanelTests : IDisposable
     {
         WinPanel win = Open();
         Assert.Equal("5", win.goldFrame!.goldCountText!.Text);
-        f.Press(win.claimBtn!);
-        f.Run(0.5f);
+        f.Tap(win.claimBtn!);
+        f.StepSeconds(0.5f);
         Assert.NotEqual("25", win.goldFrame.goldCountText.Text);
-        f.Run(0.6f);
+        f.StepSeconds(0.6f);
         Assert.Equal("25", win.goldFrame.goldCountText.Text);
     }
 
@@ -65,13 +64,13 @@ public class WinPanelTests : IDisposable
     public void An_advertisement_watched_to_the_end_pays_win_ad_gold_then_the_next_level_follows()
     {
         WinPanel win = Open();
-        f.Press(win.adClaimBtn!);
-        Assert.Equal(NameCode.AdPM_CurrencyMultiplier, f.Sdk.Showing!.Placement);
+        f.Tap(win.adClaimBtn!);
+        Assert.Equal(NameCode.AdPM_CurrencyMultiplier, f.Ads.Showing!.Placement);
         Assert.Equal(5f, GameData.GoldCount);
 
-        f.Run(2.05f);
+        f.StepSeconds(2.05f);
         Assert.Equal(5f + PanelFixture.Global.winADGold, GameData.GoldCount);
-        f.Run(1.55f);
+        f.StepSeconds(1.55f);
         Assert.Equal(2, GameData.TotalLevelNum);
     }
 
@@ -79,17 +78,17 @@ public class WinPanelTests : IDisposable
     public void An_advertisement_closed_without_its_reward_gives_both_claims_back()
     {
         WinPanel win = Open();
-        f.Press(win.adClaimBtn!);
-        f.Run(0.5f);
-        f.Sdk.Close();
+        f.Tap(win.adClaimBtn!);
+        f.StepSeconds(0.5f);
+        f.Ads.Close();
 
         Assert.True(win.claimBtn!.Interactable);
         // The shown advertisement was used up: the claim comes back when the next one is ready.
         Assert.False(win.adClaimBtn!.Interactable);
-        f.Sdk.SetRewardedReady(true);
+        f.Ads.SetRewardedReady(true);
         Assert.True(win.adClaimBtn.Interactable);
 
-        f.Run(2f);
+        f.StepSeconds(2f);
         Assert.Equal((5f, 1), (GameData.GoldCount, GameData.TotalLevelNum));
         Assert.True(f.UI.HasPanel<WinPanel>());
     }
@@ -97,10 +96,10 @@ public class WinPanelTests : IDisposable
     [Fact]
     public void Availability_news_after_a_claim_does_not_switch_the_advertisement_claim_back_on()
     {
-        f.Sdk.SetRewardedReady(false);
+        f.Ads.SetRewardedReady(false);
         WinPanel win = Open();
-        f.Press(win.claimBtn!);
-        f.Sdk.SetRewardedReady(true);
+        f.Tap(win.claimBtn!);
+        f.Ads.SetRewardedReady(true);
         Assert.False(win.adClaimBtn!.Interactable);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brightfold.Torvane;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 
 namespace Torvane.Game.Tests.UIResource.CollectCoinTween;
 
@@ -76,18 +75,33 @@ public class CoinTweenPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_negative_duration_is_refused_and_starts_no_coin(bool single)
+    [InlineData(float.NaN, false)]
+    [InlineData(float.NaN, true)]
+    [InlineData(float.PositiveInfinity, false)]
+    [InlineData(float.PositiveInfinity, true)]
+    [InlineData(float.NegativeInfinity, false)]
+    [InlineData(float.NegativeInfinity, true)]
+    [InlineData(-0.5f, false)]
+    [InlineData(-1f, true)]
+    public void A_duration_that_is_not_finite_or_is_negative_is_refused_before_any_coin_is_taken(float duration, bool single)
     {
+        panel.ShowCoins(Vector3.Zero, target, 5, 0, null, 1f);
+        game.Step(120);
+        received.Clear();
+        int pooled = panel.coinTweens.Count;
+
         var e = Assert.Throws<ArgumentOutOfRangeException>(() =>
         {
-            if (single) panel.ShowSingleCoin(Vector3.Zero, target, 3, 0, 2f, null, -1f);
-            else panel.ShowCoins(Vector3.Zero, target, 30, 1, null, -0.5f);
+            if (single) panel.ShowSingleCoin(Vector3.Zero, target, 3, 0, 2f, null, duration);
+            else panel.ShowCoins(Vector3.Zero, target, 30, 1, null, duration);
         });
+
+        Assert.Equal(duration, (float)e.ActualValue!);
         Assert.Contains("duration", e.Message);
+        Assert.Equal(pooled, panel.coinTweens.Count);
+        // The idle coins keep their last flight: nothing was stored on them.
+        Assert.All(panel.coinTweens, c => Assert.Equal((false, 1f, 1f), (c.SceneObject.ActiveSelf, c.tweenTimer, c.tweenDuration)));
         game.Step(90);
-        Assert.All(panel.coinTweens, c => Assert.False(c.SceneObject.ActiveSelf));
         Assert.Equal((0, 0), (received.Count, game.Scene.ErrorCount));
     }
 

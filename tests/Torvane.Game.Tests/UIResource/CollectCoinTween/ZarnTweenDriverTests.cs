@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvane.Engine;
-using Torvane.Game.Tests.Fixtures;
 using ZarnTween.Runtime;
 
 namespace Torvane.Game.Tests.UIResource.CollectCoinTween;

@@ -38,10 +38,10 @@ public sealed class ReleaseAD : IAD
         return HostDevice.SafeAreaBottom / scale + density * h / scale + offset;
     }
 
-    /// <summary>How much larger the screen is than the 750 x 1334 reference canvas.</summary>
-    public static float ReferenceScale(float width, float height) => MathF.Min(width / 750f, height / 1334f);
+    /// <summary>How much larger the screen is than the reference canvas (<see cref="ReferenceScreen"/>).</summary>
+    public static float ReferenceScale(float width, float height) => MathF.Min(width / ReferenceScreen.Width, height / ReferenceScreen.Height);
 
-    private static int ScreenWidth => Scene.Current?.ScreenWidth ?? 750;
+    private static int ScreenWidth => Scene.Current?.ScreenWidth ?? ReferenceScreen.Width;
 
-    private static int ScreenHeight => Scene.Current?.ScreenHeight ?? 1334;
+    private static int ScreenHeight => Scene.Current?.ScreenHeight ?? ReferenceScreen.Height;
 }

@@ -11,9 +11,9 @@ public static class AnalyticsMsg
     public static int GetMissionAttempt(bool isAddValue)
     {
         string key = NameCode.PreMissionAttempt + GetMissionName();
-        int attempt = DataStorage.GetData_Save(key, 0, true);
+        int attempt = SavedRange.SaveInt(key, 0, 0);
         if (!isAddValue) return attempt;
-        attempt++;
+        attempt = SavedRange.CountUp(attempt);
         DataStorage.SetData_Save(key, attempt, true);
         return attempt;
     }

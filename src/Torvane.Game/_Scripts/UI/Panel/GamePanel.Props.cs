@@ -35,7 +35,7 @@ public partial class GamePanel
             OpenPropShop(refreshModel);
             return;
         }
-        // Held up until the new wave is dealt: the generator lowers it and runs the space check.
+        // Held up until the new wave is dealt: the generator lowers it, and the space check follows once the board is settled.
         LevelManager.Instance.CurrentLevelMessage.HexaManager.conflateNum += 1;
         refreshModel.AdBtnAction(() =>
         {

@@ -54,6 +54,8 @@ public partial class GamePanel : BaseUIManager, IUIShowOrHide
     /// <summary>The HUD opened last, while it exists; none before the first or after it is gone.</summary>
     public static GamePanel? Current => opened is not null && opened ? opened : null;
 
+    internal static void Forget() => opened = null;
+
     public override void Init()
     {
         base.Init();

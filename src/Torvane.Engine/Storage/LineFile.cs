@@ -1,0 +1,48 @@
+#pragma warning disable RS0030 // the storage layer: it appends to a file of lines in the data directory
+namespace Torvane.Engine;
+
+/// <summary>
+/// A file that only grows by whole lines, such as a log of events in the data directory. Each
+/// line goes in one write at the end of the file. A line that an earlier run left torn (killed
+/// mid-write, a full disk) is ended first, so each line stays one of its own. Something other than
+/// a regular file in its place (a link out of the data directory, a pipe) is moved aside with a
+/// warning. A write that fails is told once as a warning, and again once a write works.
+/// </summary>
+public sealed class LineFile
+{
+    private WriteFailures? failures;
+
+    /// <summary>Appends one line (ending in a newline) to the file at <paramref name="path"/>; never throws for a failed write.</summary>
+    public void Append(string path, byte[] line)
+    {
+        if (failures?.FilePath != path) failures = new WriteFailures(path, LogLevel.Warning);
+        try
+        {
+            EntryKind kind = FileEntry.Inspect(path, out long size);
+            if (kind is not (EntryKind.Missing or EntryKind.Regular))
+            {
+                // Appending would follow a link out of the data directory or block on a pipe.
+                string aside = SetAside.TryMove(path, out string? failure)
+                    ?? throw new IOException($"it is {FileEntry.Describe(kind)}, not a regular file, and cannot be moved aside ({failure})");
+                Log.Warning($"{path} was {FileEntry.Describe(kind)}, not a regular file; moved it to {aside} and started a new one");
+                size = 0;
+            }
+            byte[] bytes = size > 0 && LastByte(path, size) != '\n' ? [(byte)'\n', .. line] : line;
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1);
+            stream.Write(bytes);
+            failures.Succeeded();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The lines are fire-and-forget for their writer, but lost ones are said out loud.
+            failures.Failed(e.Message);
+        }
+    }
+
+    private static int LastByte(string path, long size)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> last = stackalloc byte[1];
+        return RandomAccess.Read(handle, last, size - 1) == 1 ? last[0] : -1;
+    }
+}
