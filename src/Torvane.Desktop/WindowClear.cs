@@ -14,11 +14,11 @@ internal static unsafe class WindowClear
 {
     private const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
     // Where raylib keeps its GL clear function; read at each clear, since a new window loads it anew.
-    private static readonly nint* clearSlot = FindSlot();
+    private static readonly nint* ClearSlot = FindSlot();
 
     public static void All(Color color)
     {
-        var clear = clearSlot == null ? null : (delegate* unmanaged<uint, void>)*clearSlot;
+        var clear = ClearSlot == null ? null : (delegate* unmanaged<uint, void>)*ClearSlot;
         if (clear == null)
         {
             Raylib.ClearBackground(color);
