@@ -21,16 +21,28 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     private const int Segments = 24;
     private readonly CanvasDrawOrder order = new();
     private readonly List<CanvasDrawItem> items = new();
-    private readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly DrawnCache<Sprite, Texture2D> textures = new(Raylib.UnloadTexture);
     private readonly TextLayouter text;
-    private readonly QuadClip clip = new();
+    private readonly ViewArea area;
+    private readonly QuadClip clip;
     private readonly Vector2[] corners = new Vector2[4];
     private int screenHeight;
     // The current element's frame on screen: its upper-left corner and one frame unit along x and y.
     private Vector2 frameOrigin, frameX, frameY;
     private Rectangle? scissor;
 
-    public CanvasDrawer(FontSet fonts) => text = new TextLayouter(fonts);
+    public CanvasDrawer(FontSet fonts, ViewArea area)
+    {
+        text = new TextLayouter(fonts);
+        this.area = area;
+        clip = new QuadClip(area);
+    }
+
+    /// <summary>Labels whose layout is kept.</summary>
+    public int LayoutCount => text.Count;
+
+    /// <summary>Pictures kept as textures.</summary>
+    public int TextureCount => textures.Count;
 
     public void Draw(Scene scene)
     {
@@ -48,7 +60,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
             if (scissor is { } s)
             {
                 if (s.Width <= 0 || s.Height <= 0) continue;
-                QuadClip.Scissor(s);
+                area.Cut(s);
             }
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(FrameMatrix());
@@ -58,11 +70,13 @@ internal sealed unsafe class CanvasDrawer : IDisposable
                 case Label label: DrawLabel(label, item, r, ppu); break;
             }
             Rlgl.PopMatrix();
-            if (scissor is not null) Raylib.EndScissorMode();
+            if (scissor is not null) area.Uncut();
         }
         // Culling applies when the batch is drawn, so draw it before culling comes back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        text.Sweep();
+        textures.Sweep();
     }
 
     /// <summary>
@@ -133,7 +147,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         }
         else if (sprite.IsPixelImage)
         {
-            Texture2D tex = TextureOf(sprite);
+            Texture2D tex = TextureOf(sprite, img);
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0f, ToRaylib(color));
         }
         else DrawShapes(sprite, r, color, img.IsGreyed, radial, arcStart, arcEnd);
@@ -237,9 +251,9 @@ internal sealed unsafe class CanvasDrawer : IDisposable
 
     private static RColor ToRaylib(EColor c) => ClipSpace.ToRaylib(c);
 
-    private Texture2D TextureOf(Sprite sprite)
+    private Texture2D TextureOf(Sprite sprite, EImage user)
     {
-        if (textures.TryGetValue(sprite, out var tex)) return tex;
+        if (textures.TryGet(sprite, user, out var tex)) return tex;
         var pixels = sprite.Pixels;
         int w = (int)sprite.Width, h = (int)sprite.Height;
         byte* data = (byte*)Raylib.MemAlloc((uint)pixels.Length);
@@ -250,14 +264,13 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         // Repeating would blend each edge with the opposite one.
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        textures[sprite] = tex;
+        textures.Add(sprite, user, tex);
         return tex;
     }
 
     public void Dispose()
     {
         clip.Dispose();
-        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         textures.Clear();
     }
 }

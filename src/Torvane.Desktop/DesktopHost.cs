@@ -8,9 +8,9 @@ namespace Torvane.Desktop;
 /// The native window: each frame it feeds the mouse and keyboard to the scene, steps it, draws
 /// its cameras' views and then its canvas, and shows the result. The only user of Raylib.
 /// <para>The scene never sees the window itself: its screen is the view of the game's shape that
-/// <see cref="ViewFit"/> places in the window, drawn off screen and shown centred between bars, and
-/// the pointer is taken into that view before the scene gets it. So the cameras, the canvases and
-/// the pointer agree at any window size.</para>
+/// <see cref="ViewFit"/> places in the window, drawn straight into that part of the window
+/// (<see cref="ViewArea"/>) between bars, and the pointer is taken into that view before the scene
+/// gets it. So the cameras, the canvases and the pointer agree at any window size.</para>
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -23,20 +23,23 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneDrawer sceneDrawer;
     private readonly CanvasDrawer canvasDrawer;
     private readonly ScreenCapturer capturer = new();
-    private readonly ViewTarget view = new();
+    private readonly ViewArea area = new();
     private readonly RaylibAudio? audio;
-    private int appliedFrameRate = int.MinValue;
+    private readonly FramePacer pacer = new();
+    // The window's height that the view was fitted to.
+    private int windowHeight;
     private bool disposed;
 
     private DesktopHost(DesktopOptions options)
     {
         this.options = options;
         fonts = new FontSet();
-        sceneDrawer = new SceneDrawer(fonts);
-        canvasDrawer = new CanvasDrawer(fonts);
+        sceneDrawer = new SceneDrawer(fonts, area);
+        canvasDrawer = new CanvasDrawer(fonts, area);
         audio = RaylibAudio.TryOpen();
         FrameCapture.Backend = capturer;
-        View = ViewFit.In(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        windowHeight = Raylib.GetScreenHeight();
+        View = ViewFit.In(Raylib.GetScreenWidth(), windowHeight);
     }
 
     /// <summary>Whether a window could be opened here at all (a display server is named).</summary>
@@ -47,6 +50,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Where the view sat in the window in the last frame.</summary>
     internal ViewFit View { get; private set; }
+
+    /// <summary>What the window keeps for the scene's things: label layouts, meshes on the GPU, picture textures.</summary>
+    internal (int Layouts, int Meshes, int Textures) Kept => (canvasDrawer.LayoutCount, sceneDrawer.MeshCount, canvasDrawer.TextureCount);
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -97,6 +103,8 @@ public sealed class DesktopHost : IDisposable
         }
         if (!Raylib.IsWindowReady()) throw new DisplayUnavailableException("the window did not open");
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Raylib's wait for the next frame spins through its end; the host's pacer sleeps instead.
+        Raylib.SetTargetFPS(0);
         WindowEvents.Attach();
         return new DesktopHost(options);
     }
@@ -108,13 +116,16 @@ public sealed class DesktopHost : IDisposable
         long start = Stopwatch.GetTimestamp();
         scene.MakeCurrent();
         // A minimised window keeps the last view: nothing is laid out for a window nobody sees.
-        if (!Raylib.IsWindowMinimized()) View = ViewFit.In(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!Raylib.IsWindowMinimized())
+        {
+            windowHeight = Raylib.GetScreenHeight();
+            View = ViewFit.In(Raylib.GetScreenWidth(), windowHeight);
+        }
         scene.ScreenWidth = View.Width;
         scene.ScreenHeight = View.Height;
         InputFeed.Feed(scene.Input, View);
         options.BeforeStep?.Invoke(scene);
         scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, options.MaxFrameTime));
-        ApplyFrameRate(scene.Clock.TargetFrameRate);
         audio?.Update();
 
         Raylib.BeginDrawing();
@@ -122,6 +133,7 @@ public sealed class DesktopHost : IDisposable
         capturer.WritePending();
         options.FrameDone?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         Raylib.EndDrawing();
+        pacer.Wait(FrameRate(scene));
 
         FrameCount++;
         return options.Frames <= 0 || FrameCount < options.Frames;
@@ -140,10 +152,10 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawAll(Scene scene)
     {
-        view.Begin(View.Width, View.Height);
+        area.Begin(View, windowHeight);
         sceneDrawer.Draw(scene);
         canvasDrawer.Draw(scene);
-        view.Present(View, sceneDrawer.Background);
+        area.End();
     }
 
     /// <summary>A window taller or wider than its monitor shrinks to the largest size of its shape that fits.</summary>
@@ -156,12 +168,11 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"The window opens at {w} x {h} to fit the screen");
     }
 
-    private void ApplyFrameRate(int target)
+    /// <summary>The frames a second the scene asks for (60 when it names none); 0, as fast as it runs, when uncapped.</summary>
+    private int FrameRate(Scene scene)
     {
-        int fps = options.Uncapped ? 0 : target > 0 ? target : 60;
-        if (fps == appliedFrameRate) return;
-        appliedFrameRate = fps;
-        Raylib.SetTargetFPS(fps);
+        int target = scene.Clock.TargetFrameRate;
+        return options.Uncapped ? 0 : target > 0 ? target : 60;
     }
 
     public void Dispose()
@@ -171,7 +182,6 @@ public sealed class DesktopHost : IDisposable
         if (FrameCapture.Backend == capturer) FrameCapture.Backend = null;
         sceneDrawer.Dispose();
         canvasDrawer.Dispose();
-        view.Dispose();
         fonts.Dispose();
         audio?.Dispose();
         WindowEvents.Detach();

@@ -15,10 +15,7 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>Ignore the scene's target frame rate and draw as fast as possible (measurements).</summary>
     public bool Uncapped { get; set; }
-    /// <summary>
-    /// Multisampled edges (4x) of the window's own framebuffer. The view is drawn off screen and
-    /// copied in, so this no longer smooths the game's picture. Off by default.
-    /// </summary>
+    /// <summary>Multisampled edges (4x) of the window's picture, which the view is drawn into. Off by default.</summary>
     public bool Antialias { get; set; }
     /// <summary>Longest frame time handed to the scene, so a stall does not jump the game ahead.</summary>
     public float MaxFrameTime { get; set; } = 0.1f;

@@ -3,7 +3,10 @@ using RMesh = Raylib_cs.Mesh;
 
 namespace Torvane.Desktop;
 
-/// <summary>Engine meshes uploaded to the GPU, one Raylib mesh per sub-mesh, re-uploaded when the mesh's version changes.</summary>
+/// <summary>
+/// Engine meshes uploaded to the GPU, one Raylib mesh per sub-mesh, re-uploaded when the mesh's
+/// version changes and unloaded once the scene no longer draws them (see <see cref="DrawnCache{TKey, TValue}"/>).
+/// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     /// <summary>The uploaded form of one engine mesh.</summary>
@@ -14,11 +17,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public bool Failed;
     }
 
-    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly DrawnCache<Mesh, Entry> entries = new(Unload);
 
-    public Entry Get(Mesh mesh)
+    /// <summary>Meshes kept on the GPU.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>The uploaded form of a mesh that <paramref name="renderer"/> draws this frame.</summary>
+    public Entry Get(Mesh mesh, MeshRenderer renderer)
     {
-        if (!entries.TryGetValue(mesh, out var e)) entries[mesh] = e = new Entry();
+        if (!entries.TryGet(mesh, renderer, out var e)) entries.Add(mesh, renderer, e = new Entry());
         if (e.Version != mesh.Version)
         {
             Unload(e);
@@ -92,9 +99,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         e.Parts = Array.Empty<RMesh>();
     }
 
-    public void Dispose()
-    {
-        foreach (var e in entries.Values) Unload(e);
-        entries.Clear();
-    }
+    /// <summary>Ends a frame: unloads the meshes the scene has done with.</summary>
+    public void Sweep() => entries.Sweep();
+
+    public void Dispose() => entries.Clear();
 }

@@ -46,13 +46,15 @@ internal sealed class QuadClip : IDisposable
         }
         """;
 
+    private readonly ViewArea area;
     private readonly Shader shader;
     private readonly int originLoc, inverseLoc;
     private int screenHeight;
     private Rectangle? outer;
 
-    public QuadClip()
+    public QuadClip(ViewArea area)
     {
+        this.area = area;
         shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         Available = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!Available)
@@ -66,7 +68,7 @@ internal sealed class QuadClip : IDisposable
 
     public bool Available { get; }
 
-    /// <summary>Call once a frame with the size of the picture drawn into (one pixel a screen point).</summary>
+    /// <summary>Call once a frame with the view's height (one pixel a screen point).</summary>
     public void BeginFrame(int screenHeight) => this.screenHeight = screenHeight;
 
     /// <summary>
@@ -79,8 +81,8 @@ internal sealed class QuadClip : IDisposable
         if (MathF.Abs(edgeA.X * edgeB.Y - edgeB.X * edgeA.Y) < 1e-6f) return false;
         outer = scissor;
         if (!Available) { BeginBoundingScissor(corner, edgeA, edgeB); return true; }
-        // Framebuffer pixels have y up from the bottom of the picture.
-        Vector2 o = new(corner.X, screenHeight - corner.Y);
+        // Framebuffer pixels have y up from the bottom of the window, where the view starts at its origin.
+        Vector2 o = area.Origin + new Vector2(corner.X, screenHeight - corner.Y);
         Vector2 a = new(edgeA.X, -edgeA.Y);
         Vector2 b = new(edgeB.X, -edgeB.Y);
         float det = a.X * b.Y - b.X * a.Y;
@@ -96,8 +98,8 @@ internal sealed class QuadClip : IDisposable
     public void End()
     {
         if (Available) { Raylib.EndShaderMode(); return; }
-        if (outer is { } s) Scissor(s);
-        else Raylib.EndScissorMode();
+        if (outer is { } s) area.Cut(s);
+        else area.Uncut();
     }
 
     private void BeginBoundingScissor(Vector2 corner, Vector2 edgeA, Vector2 edgeB)
@@ -110,12 +112,8 @@ internal sealed class QuadClip : IDisposable
             max = Vector2.Min(max, new Vector2(s.X + s.Width, s.Y + s.Height));
         }
         Vector2 size = Vector2.Max(Vector2.Zero, max - min);
-        Scissor(new Rectangle(min.X, min.Y, size.X, size.Y));
+        area.Cut(new Rectangle(min.X, min.Y, size.X, size.Y));
     }
-
-    /// <summary>A scissor box in screen coordinates, grown to whole pixels.</summary>
-    public static void Scissor(Rectangle s)
-        => Raylib.BeginScissorMode((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
 
     public void Dispose()
     {

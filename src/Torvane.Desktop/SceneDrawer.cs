@@ -15,6 +15,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader shader = new();
     private readonly LabelDrawer labels;
+    private readonly ViewArea area;
     private readonly EffectsDrawer effects = new();
     private readonly Dictionary<(Raylib_cs.Mesh[], int, Material), Batch> batchIndex = new(new BatchKeyComparer());
     private readonly List<Batch> batches = new();
@@ -40,10 +41,14 @@ internal sealed class SceneDrawer : IDisposable
         public float Depth;
     }
 
-    public SceneDrawer(FontSet fonts) => labels = new LabelDrawer(fonts);
+    /// <summary>Meshes kept on the GPU.</summary>
+    public int MeshCount => meshes.Count;
 
-    /// <summary>The colour the last frame was cleared to: the first camera's background.</summary>
-    public Raylib_cs.Color Background { get; private set; } = NoCamera;
+    public SceneDrawer(FontSet fonts, ViewArea area)
+    {
+        labels = new LabelDrawer(fonts);
+        this.area = area;
+    }
 
     /// <summary>Draws every camera's view; with no camera, just clears to the default background.</summary>
     public void Draw(Scene scene)
@@ -51,8 +56,8 @@ internal sealed class SceneDrawer : IDisposable
         CollectCameras(scene);
         if (cameras.Count == 0)
         {
-            Background = NoCamera;
-            Raylib.ClearBackground(NoCamera);
+            area.Clear(NoCamera);
+            meshes.Sweep();
             return;
         }
         DrawList list = DrawList.Of(scene);
@@ -61,12 +66,8 @@ internal sealed class SceneDrawer : IDisposable
         for (int c = 0; c < cameras.Count; c++)
         {
             Camera cam = cameras[c];
-            // The first camera clears; later ones draw over it.
-            if (c == 0)
-            {
-                Background = ClipSpace.ToRaylib(cam.BackgroundColor);
-                Raylib.ClearBackground(Background);
-            }
+            // The first camera clears, and its background is the bars' colour; later ones draw over it.
+            if (c == 0) area.Clear(ClipSpace.ToRaylib(cam.BackgroundColor));
             Raylib.BeginMode3D(default);
             ClipSpace.Apply(cam);
             DrawOpaque();
@@ -101,7 +102,7 @@ internal sealed class SceneDrawer : IDisposable
         {
             MeshRenderer r = renderers[i];
             if (r.Mesh is null || !r.IsActiveAndEnabled || r.SharedMaterials.Length == 0) continue;
-            var gpu = meshes.Get(r.Mesh);
+            var gpu = meshes.Get(r.Mesh, r);
             if (gpu.Failed) continue;
             Matrix4x4 world = ClipSpace.ToRaylib(r.Transform.LocalToWorld);
             for (int s = 0; s < gpu.Parts.Length; s++)
@@ -113,6 +114,8 @@ internal sealed class SceneDrawer : IDisposable
             }
         }
         PruneBatches();
+        // After the batches: those of a mesh that goes drew nothing this frame and are gone.
+        meshes.Sweep();
     }
 
     private static bool IsTransparent(Material m) => m.AlphaBlend || m.RenderQueue >= 3000;

@@ -9,13 +9,14 @@ namespace Torvane.Desktop;
 /// <summary>
 /// Lays a canvas label out in its rectangle: runs in their styles, word wrap at the width,
 /// alignment, best fit and truncation. The layout is kept until the text, the rectangle, the
-/// scale or a layout setting changes, so steady frames only draw.
+/// scale or a layout setting changes, so steady frames only draw, and let go of once the label
+/// is destroyed (see <see cref="DrawnCache{TKey, TValue}"/>).
 /// </summary>
 internal sealed class TextLayouter
 {
     private const float LineFactor = 1.15f;
     private readonly FontSet fonts;
-    private readonly Dictionary<Label, Layout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly DrawnCache<Label, Layout> layouts = new();
 
     private readonly record struct Piece(string Text, bool Bold, bool Italic, bool Cjk, float Size, bool HasColor, EColor Color, float X, float Y);
 
@@ -40,6 +41,12 @@ internal sealed class TextLayouter
 
     public TextLayouter(FontSet fonts) => this.fonts = fonts;
 
+    /// <summary>Labels whose layout is kept.</summary>
+    public int Count => layouts.Count;
+
+    /// <summary>Ends a frame: forgets the layouts of labels the scene has done with.</summary>
+    public void Sweep() => layouts.Sweep();
+
     public void Draw(Label label, Rectangle r, float ppu, EColor color)
     {
         Layout layout = LayoutOf(label, r, ppu);
@@ -53,7 +60,7 @@ internal sealed class TextLayouter
 
     private Layout LayoutOf(Label l, Rectangle r, float ppu)
     {
-        if (!layouts.TryGetValue(l, out var lay)) layouts[l] = lay = new Layout();
+        if (!layouts.TryGet(l, l, out var lay)) layouts.Add(l, l, lay = new Layout());
         string plain = l.PlainText;
         // A turning element's edge lengths wobble in the last digits: that is no change of size.
         if (ReferenceEquals(lay.Plain, plain) && Near(lay.Width, r.Width) && Near(lay.Height, r.Height) && Near(lay.Ppu * 1000f, ppu * 1000f) && lay.FontSize == l.FontSize

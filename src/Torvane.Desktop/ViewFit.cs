@@ -59,4 +59,7 @@ internal readonly record struct ViewFit(int X, int Y, int Width, int Height)
 
     /// <summary>A view point (origin bottom left) as a window pixel (origin top left).</summary>
     public Vector2 ToWindow(Vector2 view) => new(view.X + X, Y + Height - view.Y);
+
+    /// <summary>The view's bottom row counted from the bottom of a window <paramref name="windowHeight"/> pixels high, as the GPU counts rows.</summary>
+    public int BottomIn(int windowHeight) => windowHeight - Y - Height;
 }
