@@ -8,7 +8,11 @@ namespace Torvane.Desktop;
 /// <summary>
 /// Draws lines, trails and particles inside the 3D pass as camera-facing ribbons and discs,
 /// blended over the meshes without writing depth. They are found by a walk of the scene each
-/// frame (a board has a few hundred objects), into lists kept from frame to frame.
+/// frame (a board has a few hundred objects), into lists kept from frame to frame. The walk does
+/// not enter screen-space canvases: what lies there is placed and sized in canvas units, not the
+/// world's, and the canvas shows it with its own pictures (the win confetti's particles are
+/// canvas images); drawn through a camera, such particles would be discs far larger than the
+/// screen.
 /// </summary>
 internal sealed class EffectsDrawer
 {
@@ -34,7 +38,7 @@ internal sealed class EffectsDrawer
 
     private void Walk(SceneObject obj)
     {
-        if (!obj.ActiveSelf) return;
+        if (!obj.ActiveSelf || IsScreenCanvas(obj)) return;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -47,6 +51,14 @@ internal sealed class EffectsDrawer
         }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject);
+    }
+
+    private static bool IsScreenCanvas(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas c && c.RenderMode != CanvasRenderMode.WorldSpace) return true;
+        return false;
     }
 
     /// <summary>Draws everything collected through one camera; its matrices must be loaded.</summary>
