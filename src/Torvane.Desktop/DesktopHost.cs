@@ -26,7 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ViewArea area = new();
     private readonly RaylibAudio? audio;
     private readonly FramePacer pacer = new();
-    private readonly YoungCollector collector = new();
+    private readonly SteadyCollector collector = new();
     // The window's height that the view was fitted to.
     private int windowHeight;
     private bool disposed;
