@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ViewArea area = new();
     private readonly RaylibAudio? audio;
     private readonly FramePacer pacer = new();
+    private readonly SteadyCollector collector = new();
     // The window's height that the view was fitted to.
     private int windowHeight;
     private bool disposed;
@@ -133,6 +134,8 @@ public sealed class DesktopHost : IDisposable
         capturer.WritePending();
         options.FrameDone?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         Raylib.EndDrawing();
+        // In the time left to the next frame, where a player does not see it.
+        collector.AfterFrame();
         pacer.Wait(FrameRate(scene));
 
         FrameCount++;
