@@ -22,7 +22,8 @@ internal sealed class ScreenCapturer : IScreenCapture
         Image image = Raylib.LoadImageFromScreen();
         try
         {
-            for (int i = 0; i < pending.Count; i++) Write(image, pending[i]);
+            byte[]? png = EncodePng(image);
+            for (int i = 0; i < pending.Count; i++) Write(png, pending[i]);
         }
         finally
         {
@@ -31,15 +32,37 @@ internal sealed class ScreenCapturer : IScreenCapture
         }
     }
 
-    private static void Write(Image image, string path)
+    private static unsafe byte[]? EncodePng(Image image)
+    {
+        sbyte* fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+        int size = 0;
+        byte* data = Raylib.ExportImageToMemory(image, fileType, &size);
+        if (data == null) return null;
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    private static void Write(byte[]? png, string path)
     {
         string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (png is null) { Log.Error($"Screenshot could not be written to {full}: the frame could not be encoded"); return; }
         if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) Log.Warning($"Screenshot {full} is written as PNG whatever its extension");
-        // Raylib picks the format from the extension, so write to a .png name and move it in place.
-        string temp = full.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? full : full + ".png";
-        if (!Raylib.ExportImage(image, temp)) { Log.Error($"Screenshot could not be written to {full}"); return; }
-        if (temp != full) File.Move(temp, full, true);
+        try
+        {
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Never opens what stands at the name: a link planted there is replaced, not written through.
+            FileReplace.Write(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written to {full}: {e.Message}");
+        }
     }
 }

@@ -27,4 +27,27 @@ public sealed class ScreenTourTests : IDisposable
         Assert.True(GameData.ShowDebugPanel);
         Assert.Equal((ScreenTour.LockLevel, GameState.Playing), (GameData.LevelNum, GameManager.GameState));
     }
+
+    // A link (or a file) where the tour's folder belongs is never written through; the tour goes on
+    // without screenshots and says so once.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_in_place_of_the_tour_folder_is_not_written_through(bool link)
+    {
+        using var outside = new TestDataDirectory("torvane-outside-");
+        using var capture = new RecordingCapture();
+        Directory.CreateDirectory(outside);
+        string folder = Path.Combine(game.DataDirectory, ScreenTour.FolderName);
+        if (link) File.CreateSymbolicLink(folder, outside);
+        else File.WriteAllText(folder, "not a folder");
+        using LogCapture log = Log.Capture();
+        game.StartScene(ScreenTour.Build);
+
+        Assert.True(game.RunUntil(() => log.Lines.Any(l => l.Text.StartsWith("tour step: tutorial-hand-on-cell", StringComparison.Ordinal)), 1200), "the tour never took its second screenshot");
+
+        Assert.Empty(capture.Paths);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
+        Assert.Single(log.OfLevel(LogLevel.Error), l => l.Text.StartsWith("tour: no screenshots are saved: " + folder, StringComparison.Ordinal));
+    }
 }

@@ -11,6 +11,7 @@ public class DebugManagerTests : IDisposable
     public DebugManagerTests()
     {
         manager = SceneObject.Create(nameof(DebugManager)).AddComponent<DebugManager>();
+        GameData.ShowDebugPanel = true;
         platform.Step();
     }
 
@@ -18,6 +19,40 @@ public class DebugManagerTests : IDisposable
     {
         Log.Enabled = true;
         platform.Dispose();
+    }
+
+    // The developer keys of the scene: D on the manager, the middle button, Space and A on the screenshot
+    // component. None of them acts for a player who has not entered the developer code in this run.
+    [Theory]
+    [InlineData("D", false)]
+    [InlineData("Space", false)]
+    [InlineData("A", false)]
+    [InlineData("middle", false)]
+    [InlineData("D", true)]
+    [InlineData("Space", true)]
+    [InlineData("A", true)]
+    [InlineData("middle", true)]
+    public void The_developer_keys_act_only_once_the_code_was_entered(string key, bool codeEntered)
+    {
+        using var capture = new RecordingCapture();
+        SceneObject.Create(nameof(ScreenShot)).AddComponent<ScreenShot>().usingSingleScreenShot = true;
+        GameData.ShowDebugPanel = codeEntered;
+        GameData.LevelNum = 4;
+        string prefs = Path.Combine(platform.DataDirectory, Storage.PrefsFileName);
+        byte[] before = File.ReadAllBytes(prefs);
+        Time.TimeScale = 0.5f;
+        platform.Step();
+
+        if (key == "middle") platform.Scene.Input.SetMiddleButton(true);
+        else platform.Scene.Input.TapKey(Enum.Parse<Key>(key));
+        platform.Step();
+
+        bool wiped = !File.ReadAllBytes(prefs).AsSpan().SequenceEqual(before);
+        var seen = (wiped, Time.TimeScale, capture.Paths.Count);
+        if (!codeEntered) Assert.Equal((false, 0.5f, 0), seen);
+        else Assert.Equal(key switch { "D" => (true, 0.5f, 0), "Space" => (false, 0f, 0), "A" => (false, 1f, 0), _ => (false, 0.5f, 1) }, seen);
+        Assert.Equal(codeEntered && key == "D" ? 1 : 0, DeleteLines());
+        Assert.Equal(codeEntered && key == "middle", Directory.Exists(Path.Combine(platform.DataDirectory, "Torvane_Screenshot")));
     }
 
     private int DeleteLines() => platform.Lines.Count(l => l == DebugManager.DeleteAllLine);

@@ -5,52 +5,79 @@ namespace Torvane.Game.Tests.Tools;
 
 public class ScreenShotTests : IDisposable
 {
-    private sealed class RecordingCapture : IScreenCapture
-    {
-        public readonly List<string> Paths = new();
-        public void CaptureToFile(string path) => Paths.Add(path);
-    }
-
     private readonly PlatformFixture platform = new();
     private readonly RecordingCapture capture = new();
+    private readonly TestDataDirectory outside = new("torvane-outside-");
     private readonly ScreenShot shot;
 
     public ScreenShotTests()
     {
-        FrameCapture.Backend = capture;
         shot = SceneObject.Create(nameof(ScreenShot)).AddComponent<ScreenShot>();
+        GameData.ShowDebugPanel = true;
+        platform.Scene.ScreenWidth = 1080;
+        platform.Scene.ScreenHeight = 1920;
         platform.Step();
     }
 
     public void Dispose()
     {
-        FrameCapture.Backend = null;
+        capture.Dispose();
         platform.Dispose();
+        outside.Dispose();
     }
 
-    [Theory]
-    [InlineData("/home/dev/Proj/Assets", "/home/dev/Proj/Torvane_Screenshot/1080x1920")]
-    [InlineData("/data/Assets/Assets", "/data//Torvane_Screenshot/1080x1920")]
-    [InlineData("/var/torvane/", "/var/torvane/Torvane_Screenshot/1080x1920")]
-    [InlineData("/var/torvane", "/var/torvaneTorvane_Screenshot/1080x1920")]
-    public void The_folder_comes_from_the_data_path_the_product_and_the_size(string dataPath, string expected)
-        => Assert.Equal(expected, ScreenShot.Directory(dataPath, "Torvane", "1080x1920"));
+    private void MiddleButton()
+    {
+        shot.usingSingleScreenShot = true;
+        platform.Scene.Input.SetMiddleButton(true);
+        platform.Step();
+    }
 
     [Fact]
     public void A_shot_lands_under_the_data_directory_named_after_the_level_and_the_size()
     {
-        platform.Scene.ScreenWidth = 1080;
-        platform.Scene.ScreenHeight = 1920;
         GameData.LevelNum = 3;
-        shot.usingSingleScreenShot = true;
-
-        platform.Scene.Input.SetMiddleButton(true);
-        platform.Step();
+        MiddleButton();
 
         string folder = Path.Combine(platform.DataDirectory, "Torvane_Screenshot", "1080x1920");
         Assert.True(Directory.Exists(folder));
-        Assert.Equal([Path.Combine(folder, "Level_3_1080x1920.png")], capture.Paths.ConvertAll(Path.GetFullPath));
+        Assert.Equal([Path.Combine(folder, "Level_3_1080x1920.png")], capture.Paths);
         Assert.Contains("***ScreenshotLevel_3_1080x1920.png***", platform.Lines);
+    }
+
+    // The data directory is the player's choice: an "Assets" in its name moves nothing out of it.
+    [Theory]
+    [InlineData("Assets/data")]
+    [InlineData("Assets")]
+    [InlineData("Assets/Assets")]
+    public void A_data_directory_named_with_Assets_keeps_its_shots_inside(string below)
+    {
+        string data = Path.Combine(platform.DataDirectory, below);
+        Storage.Close();
+        Storage.Open(data);
+        MiddleButton();
+
+        Assert.Equal([Path.Combine(data, "Torvane_Screenshot", "1080x1920", "Level_1_1080x1920.png")], capture.Paths);
+    }
+
+    // Something planted in place of the game's own folders is never followed out of the data directory.
+    [Theory]
+    [InlineData("Torvane_Screenshot", true)]
+    [InlineData("Torvane_Screenshot/1080x1920", true)]
+    [InlineData("Torvane_Screenshot", false)]
+    public void A_link_or_file_in_place_of_the_screenshot_folder_is_refused(string planted, bool link)
+    {
+        string at = Path.Combine(platform.DataDirectory, planted);
+        Directory.CreateDirectory(Path.GetDirectoryName(at)!);
+        Directory.CreateDirectory(outside);
+        if (link) File.CreateSymbolicLink(at, outside);
+        else File.WriteAllText(at, "not a folder");
+
+        MiddleButton();
+
+        Assert.Empty(capture.Paths);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
+        Assert.Contains(platform.Logs.OfLevel(LogLevel.Error), l => l.Text.StartsWith("Screenshot not saved: " + at, StringComparison.Ordinal));
     }
 
     [Fact]

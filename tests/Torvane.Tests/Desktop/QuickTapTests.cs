@@ -55,6 +55,8 @@ public sealed class QuickTapTests
         game.Frames(2);
         InputState input = game.Scene.Input;
         using LogCapture log = Log.Capture();
+        // The developer key acts once the code was entered in the run.
+        GameData.ShowDebugPanel = true;
 
         game.Pointer.TapKey('d');
         for (int i = 0; i < 30 && !input.KeyDown(Key.D); i++) game.Frames(1);

@@ -1,4 +1,3 @@
-#pragma warning disable RS0030 // makes the folder the tour's screenshots are saved in
 using System.Numerics;
 using Torvane.Engine;
 
@@ -24,6 +23,7 @@ public sealed partial class ScreenTour : IScriptedPointer
     private int shots;
     private float clock;
     private bool warned;
+    private bool folderRefused;
     private Vector2 pointer;
     private bool held;
     private Vector2 aim;
@@ -85,14 +85,28 @@ public sealed partial class ScreenTour : IScriptedPointer
 
     private void Shot(string name) => Add(name, () =>
     {
-        string folder = Path.Combine(Storage.DataDirectory, FolderName);
-        Directory.CreateDirectory(folder);
         shots++;
+        if (Folder() is not string folder) return true;
         string file = Path.Combine(folder, shots.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "-" + name + ".png");
         FrameCapture.CaptureToFile(file);
         Log.Info("tour: " + file + " at frame " + scene.Clock.FrameCount);
         return true;
     });
+
+    // The tour's folder in the data directory, or none (said once) when what stands there is no folder of its own.
+    private string? Folder()
+    {
+        try
+        {
+            return OwnFolder.Make(Storage.DataDirectory, FolderName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!folderRefused) Log.Error("tour: no screenshots are saved: " + e.Message);
+            folderRefused = true;
+            return null;
+        }
+    }
 
     /// <summary>A press and release on an element, once it is on top at its centre.</summary>
     private void Click(string name, Func<Component?> target) => Add(name, () =>

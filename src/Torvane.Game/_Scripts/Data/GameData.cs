@@ -70,6 +70,7 @@ public static class GameData
         DataStorage.SetInt(PropKey(type), (int)Math.Clamp(sum, 0, int.MaxValue), true);
     }
 
+    /// <summary>The developer code was entered in this run: the developer panel shows, and the developer keys act.</summary>
     public static bool ShowDebugPanel { get; set; }
 
     public static bool ShowGameDebug { get; set; }

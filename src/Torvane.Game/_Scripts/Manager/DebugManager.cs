@@ -1,8 +1,10 @@
+using Brightfold.Torvane;
 using Torvane.Engine;
 
 /// <summary>
 /// Developer switches of the scene: whether the log writes at all, and the D key that wipes
-/// the preferences store (the typed save file stays).
+/// the preferences store (the typed save file stays). The key acts only once the developer code
+/// has been entered in this run: a player's stray key never wipes progress.
 /// </summary>
 public class DebugManager : BaseFuncManager
 {
@@ -15,7 +17,7 @@ public class DebugManager : BaseFuncManager
     protected override void OnFrame()
     {
         // A d typed into a text field (the developer panel's level field) never comes here: the field takes the keys.
-        if (!Input.KeyDown(Key.D)) return;
+        if (!GameData.ShowDebugPanel || !Input.KeyDown(Key.D)) return;
         Log.Info(DeleteAllLine);
         // The running game keeps its state; wiped values read as their defaults from now on.
         Storage.Prefs.DeleteAll();
