@@ -79,10 +79,11 @@ cat >"$stubs/dotnet" <<EOF
 if [ "\$1" = --list-sdks ]; then echo "10.0.100 [/usr/lib/dotnet/sdk]"; exit 0; fi
 echo "dotnet \$*" >>"$calls"
 EOF
-# Stand-ins for this test and the runner's, which the copy of ./test calls.
+# Stand-ins for this test and the other set-up tests, which the copy of ./test calls.
 mkdir -p "$tree/tests/Setup"
 printf '#!/bin/sh\necho "set-up test" >>"%s"\n' "$calls" >"$tree/tests/Setup/prereqs-test.sh"
 printf '#!/bin/sh\n' >"$tree/tests/Setup/runner-test.sh"
+printf '#!/bin/sh\n' >"$tree/tests/Setup/clone-test.sh"
 chmod 755 "$stubs"/* "$tree/check" "$tree/tests/Setup/"*.sh
 
 # Writes the records of a machine that lacks the packages in $1 (the sound library under either
