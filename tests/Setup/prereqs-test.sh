@@ -5,7 +5,8 @@
 # own. Nothing is installed and nothing is built: apt-get, apt-cache and dotnet are stand-ins on
 # the PATH that note how they were called. Each case runs as root (the packages would be
 # installed, and the script goes on) and as a user without root (the exact install line is
-# printed and the script stops before any build).
+# printed and the script stops before any build). Then a release without a number, whose SDK
+# feed cannot be chosen, and machines without dpkg and apt.
 # It needs root, or user namespaces; without either it skips and says why, except under CI.
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
@@ -74,15 +75,23 @@ cat >"$stubs/apt-cache" <<EOF
 [ "\$1" = policy ] && [ "\$2" = "\$(cat "$work/offer")" ] && echo "  Candidate: 1.0"
 exit 0
 EOF
+# The SDKs installed are those in \$sdks.
+sdks=$work/sdks
+echo "10.0.100 [/usr/lib/dotnet/sdk]" >"$sdks"
 cat >"$stubs/dotnet" <<EOF
 #!/bin/sh
-if [ "\$1" = --list-sdks ]; then echo "10.0.100 [/usr/lib/dotnet/sdk]"; exit 0; fi
+if [ "\$1" = --list-sdks ]; then cat "$sdks"; exit 0; fi
 echo "dotnet \$*" >>"$calls"
 EOF
-# Stand-ins for this test and the runner's, which the copy of ./test calls.
+# No test reaches the network: the SDK maker's feed is never fetched.
+for tool in curl dpkg; do
+    printf '#!/bin/sh\necho "%s $*" >>"%s"\nexit 22\n' "$tool" "$calls" >"$stubs/$tool"
+done
+# Stand-ins for this test and the other set-up tests, which the copy of ./test calls.
 mkdir -p "$tree/tests/Setup"
 printf '#!/bin/sh\necho "set-up test" >>"%s"\n' "$calls" >"$tree/tests/Setup/prereqs-test.sh"
 printf '#!/bin/sh\n' >"$tree/tests/Setup/runner-test.sh"
+printf '#!/bin/sh\n' >"$tree/tests/Setup/clone-test.sh"
 chmod 755 "$stubs"/* "$tree/check" "$tree/tests/Setup/"*.sh
 
 # Writes the records of a machine that lacks the packages in $1 (the sound library under either
@@ -104,11 +113,15 @@ hide() {
     mount --bind "$work/records" "$records"
 }
 
-# Runs a command of the tree as root or as a user without root, in a clean environment.
+# Runs a command of the tree as root or as a user without root, in a clean environment with the
+# PATH in $path and the display in $display.
+path="$stubs:/usr/sbin:/usr/bin:/sbin:/bin"
+display=()
 run() {
     local who=$1; shift
+    runs=$((runs + 1))
     : >"$calls"; chmod 666 "$calls"
-    local env=(env -i "PATH=$stubs:/usr/sbin:/usr/bin:/sbin:/bin" "HOME=$work" LANG=C.UTF-8)
+    local env=(env -i "PATH=$path" "HOME=$work" LANG=C.UTF-8 "${display[@]}")
     if [ "$who" = root ]; then
         (cd "$tree" && "${env[@]}" "$@")
     elif [ "$mode" = root ]; then
@@ -118,7 +131,7 @@ run() {
     fi >"$work/out" 2>&1
 }
 
-failures=0 cases=0
+failures=0 cases=0 runs=0
 fail() {
     failures=$((failures + 1))
     say "FAIL: $*"
@@ -191,8 +204,92 @@ hide "libgl1" "" "fonts-droid-fallback"
 missing="libgl1 fonts-droid-fallback"
 expect "a face removed but its configuration kept" ./check
 
+# A release whose own packages lack the SDK: the SDK maker's feed is chosen by the release's
+# number, and a release without one says so rather than dying on an unset variable.
+release=$work/os-release
+hide ""
+: >"$sdks"
+feed() {
+    local what=$1 os=$2 url=$3 said=$4 status=0
+    cases=$((cases + 1))
+    printf '%b' "$os" >"$release"
+    chmod 644 "$release"
+    umount /etc/os-release 2>/dev/null || true
+    mount --bind "$release" /etc/os-release
+    run root ./check || status=$?
+    local got
+    got=$(sed -n 's/^curl .* \(https:[^ ]*\).*/\1/p' "$calls")
+    if [ "$status" = 0 ] || grep -q '^dotnet ' "$calls"; then fail "$what: went on to build (exit $status)"
+    elif grep -q 'unbound variable' "$work/out"; then fail "$what: died on an unset variable"
+    elif [ "$got" != "$url" ]; then fail "$what: fetched '$got', not '$url'"
+    elif ! grep -qF "$said" "$work/out"; then fail "$what: did not say '$said'"
+    fi
+}
+feed "a numbered release without the SDK" 'ID=debian\nVERSION_ID="12"\nVERSION_CODENAME=bookworm\n' \
+    https://packages.microsoft.com/config/debian/12/packages-microsoft-prod.deb "no .NET 10 SDK package found for this release"
+feed "a testing release without the SDK" 'PRETTY_NAME="Debian GNU/Linux forky/sid"\nID=debian\nVERSION_CODENAME=forky\n' \
+    "" "this release (Debian GNU/Linux forky/sid) has no dotnet-sdk-10.0 of its own, and no release number"
+umount /etc/os-release
+echo "10.0.100 [/usr/lib/dotnet/sdk]" >"$sdks"
+
+# A machine without dpkg and apt: the PATH holds every command but those, and stand-ins for what
+# is looked at instead. The loader's cache holds the libraries in $work/libs, fontconfig the
+# families in $work/fonts, and xvfb-run is on the PATH where $xvfb is.
+bare=$work/bare
+mkdir "$bare"
+for f in /usr/bin/* /usr/sbin/*; do
+    case ${f##*/} in dpkg*|apt*|ldconfig|fc-list|xvfb-run) ;; *) [ -e "$bare/${f##*/}" ] || ln -s "$f" "$bare/" ;; esac
+done
+for f in dotnet curl; do ln -sf "$stubs/$f" "$bare/$f"; done
+cat >"$bare/ldconfig" <<EOF
+#!/bin/sh
+[ "\$1" = -p ] || exit 1
+echo "\$(wc -l <"$work/libs") libs found in cache '/etc/ld.so.cache'"
+sed 's|.*|\t& (libc6,x86-64) => /lib/x86_64-linux-gnu/&|' "$work/libs"
+EOF
+cat >"$bare/fc-list" <<EOF
+#!/bin/sh
+[ "\$1" = -q ] && grep -qxF "\${2%%:*}" "$work/fonts"
+EOF
+xvfb=$work/xvfb
+mkdir "$xvfb"
+printf '#!/bin/sh\n' >"$xvfb/xvfb-run"
+chmod 755 "$bare/ldconfig" "$bare/fc-list" "$xvfb/xvfb-run"
+libs=$(bash -c 'source "$1"; printf "%s\n" "${TORVANE_LIBRARIES[@]}"' _ "$repo/scripts/prereqs.sh")
+unpackaged_line="torvane: no dpkg or apt here, so the packages cannot be checked"
+
+# NAME SDK(yes/no) DISPLAY(yes/no) XVFB-RUN(yes/no) FACE-LACKING LIBRARY-LACKING NOT-FOUND
+unpackaged() {
+    local what=$1 sdk=$2 screen=$3 xvfb_run=$4 no_font=$5 no_lib=$6 want=$7
+    cases=$((cases + 1))
+    if [ "$sdk" = yes ]; then echo "10.0.100 [/usr/lib/dotnet/sdk]"; fi >"$sdks"
+    printf '%s\n' "DejaVu Sans" "Droid Sans Fallback" | grep -vxF "${no_font:-none}" >"$work/fonts" || true
+    grep -vxF "${no_lib:-none}" <<<"$libs" >"$work/libs" || true
+    chmod 644 "$work/fonts" "$work/libs"
+    path=$bare display=()
+    [ "$xvfb_run" = no ] || path="$xvfb:$bare"
+    [ "$screen" = no ] || display=(DISPLAY=:0)
+    local who status got
+    for who in root user; do
+        status=0; run "$who" ./check || status=$?
+        got=$(sed -n 's/^torvane: not found: \(.*\) (install what is missing.*/\1/p' "$work/out")
+        if ! grep -q "^$unpackaged_line" "$work/out"; then fail "$what, as $who: did not say that the packages cannot be checked"
+        elif [ "$got" != "$want" ]; then fail "$what, as $who: found missing '$got', not '$want'"
+        elif [ "$sdk" = yes ] && { [ "$status" != 0 ] || ! grep -q '^dotnet ' "$calls"; }; then fail "$what, as $who: did not go on to build (exit $status)"
+        elif [ "$sdk" = no ] && { [ "$status" = 0 ] || ! grep -q 'the .NET 10 SDK is missing' "$work/out"; }; then fail "$what, as $who: did not stop for the missing SDK (exit $status)"
+        fi
+    done
+    path="$stubs:/usr/sbin:/usr/bin:/sbin:/bin" display=()
+}
+unpackaged "no apt, everything there" yes no yes "" "" ""
+unpackaged "no apt, no display and no xvfb-run, no CJK face, no OpenGL" yes no no "Droid Sans Fallback" libGL.so.1 \
+    "xvfb-run (there is no display); the font Droid Sans Fallback; libGL.so.1"
+unpackaged "no apt, a display and no xvfb-run, no sound library" yes yes no "" libasound.so.2 "libasound.so.2"
+unpackaged "no apt and no SDK" no yes yes "" "" ""
+echo "10.0.100 [/usr/lib/dotnet/sdk]" >"$sdks"
+
 if [ "$failures" != 0 ]; then
-    say "FAILED: $failures of $((cases * 2)) runs"
+    say "FAILED: $failures of $runs runs"
     exit 1
 fi
-say "passed: $cases cases, each as root and as a user without root"
+say "passed: $cases cases, $runs runs as root and as a user without root"

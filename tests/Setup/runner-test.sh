@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Tests ./test itself: which runs it makes and what its closing line says, with a stand-in for
-# dotnet that plays one build and test run per case. The set-up check and its test are stood in
-# for too; they have a test of their own.
+# dotnet that plays one build and test run per case. The set-up check and its test, and the test
+# of a build of a copy, are stood in for too; they have tests of their own.
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
 say() { echo "runner check: $*"; }
@@ -14,6 +14,8 @@ cp "$repo/test" "$tree/"
 echo 'torvane_prereqs() { :; }' >"$tree/scripts/prereqs.sh"
 printf '#!/bin/sh\necho "set-up check: passed"\n' >"$tree/tests/Setup/prereqs-test.sh"
 printf '#!/bin/sh\necho "runner check: passed"\n' >"$tree/tests/Setup/runner-test.sh"
+# The build of a copy fails in the case that says so.
+printf '#!/bin/sh\n[ "$(cat "%s")" != clone-broken ]\n' "$work/case" >"$tree/tests/Setup/clone-test.sh"
 
 # The first `dotnet test` builds and runs every test but the window tests; the second, with
 # --no-build, runs the window tests. What each prints and returns is the case's.
@@ -25,7 +27,7 @@ echo "\$window" >>"$work/calls"
 passed() { echo "Passed!  - Failed:     0, Passed:    \$1, Skipped:     \$2, Total:    \$((\$1 + \$2)), Duration: 1 s - \$3.dll (net10.0)"; }
 case "\$(cat "$work/case")/\$window" in
     */window) passed 3 0 Window.Tests ;;
-    green/first)
+    green/first|clone-broken/first)
         echo "No test matches the given testcase filter \\\`Category!=Window\\\` in /x/Window.Tests.dll"
         passed 19 1 Game.Tests ;;
     failing/first)
@@ -65,8 +67,9 @@ expect() {
     fi
 }
 
-tail="set-up check passed; runner check passed"
+tail="set-up check passed; runner check passed; clone check passed"
 expect green 0 yes "tests: 22 passed, 0 failed, 1 skipped; window tests: 3 ran; $tail"
+expect clone-broken 1 yes "tests: 22 passed, 0 failed, 1 skipped; window tests: 3 ran; ${tail% passed} FAILED"
 expect failing 1 yes "tests: 20 passed, 2 failed, 0 skipped; window tests: 3 ran; $tail"
 expect broken 1 no "tests: 19 passed, 0 failed, 0 skipped, build FAILED: Torvane.Engine; window tests: not run (the build failed); $tail"
 expect unbuilt 1 no "tests: 0 passed, 0 failed, 0 skipped, build FAILED; window tests: not run (the build failed); $tail"

@@ -4,15 +4,21 @@ using Torvane.Engine;
 
 namespace Torvane.Testing;
 
-/// <summary>A scene with pointer routing and one overlay canvas at the reference size (1 canvas unit = 1 pixel).</summary>
+/// <summary>
+/// The engine's statics reset, then a scene with pointer routing and one overlay canvas at the
+/// reference size (1 canvas unit = 1 pixel).
+/// </summary>
 public sealed class UiFixture
 {
-    public readonly Scene Scene = new() { ScreenWidth = ReferenceScreen.Width, ScreenHeight = ReferenceScreen.Height };
+    public readonly Scene Scene;
     public readonly Canvas Canvas;
     public readonly List<string> Log = new();
 
     public UiFixture(int sortingOrder = 0)
     {
+        // What earlier tests left (live canvases, bus handlers, log switches) starts afresh.
+        StaticState.Reset();
+        Scene = new Scene { ScreenWidth = ReferenceScreen.Width, ScreenHeight = ReferenceScreen.Height };
         CanvasInput.Ensure(Scene);
         Canvas = AddCanvas("Canvas", sortingOrder);
     }
