@@ -111,14 +111,24 @@ internal static class FileEntry
         return KindOf(handle, out size);
     }
 
-    // Without a stat call: a pipe or socket cannot seek, a directory cannot be read. Anything else is
-    // taken for a regular file; a device could only be put there by the system's administrator.
+    // Without a stat call: a pipe or socket cannot seek, a directory cannot be read, and a device such
+    // as /dev/zero reads on past its end; a regular file does none of these.
     private static EntryKind KindBySeeking(SafeHandle handle, out long size)
     {
         size = 0;
-        long end = Posix.SeekToEnd(handle, out int error);
+        var one = new byte[1];
+        if (Posix.ReadAt(handle, one, 0, out int error) < 0)
+        {
+            return error switch
+            {
+                Posix.IsADirectory => EntryKind.Directory,
+                Posix.NotSeekable => EntryKind.Pipe,
+                _ => throw new IOException($"cannot read an open file: {Posix.Describe(error)}"),
+            };
+        }
+        long end = Posix.SeekToEnd(handle, out error);
         if (end < 0) return error == Posix.NotSeekable ? EntryKind.Pipe : throw new IOException($"cannot look at an open file: {Posix.Describe(error)}");
-        if (Posix.ReadAt(handle, new byte[1], 0, out error) < 0 && error == Posix.IsADirectory) return EntryKind.Directory;
+        if (Posix.ReadAt(handle, one, end, out _) > 0) return EntryKind.Device;
         size = end;
         return EntryKind.Regular;
     }

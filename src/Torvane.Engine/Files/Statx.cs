@@ -18,6 +18,13 @@ internal static class Statx
 
     private static bool missing;
 
+    /// <summary>Whether statx was found unusable here; tests set it to run the fallback.</summary>
+    internal static bool Missing
+    {
+        get => missing;
+        set => missing = value;
+    }
+
     /// <summary>Whether statx can be called here: Linux with a C library that has it and a kernel that lets it run.</summary>
     public static bool Available => OperatingSystem.IsLinux() && !missing;
 
@@ -27,22 +34,20 @@ internal static class Statx
     /// statx cannot be called, and <see cref="Available"/> is false from then on.
     /// </summary>
     public static int Query(string path, bool followLinks, out int type, out long size)
-        => Run(() => PathCall(AtCurrentDirectory, path, followLinks ? 0 : AtSymlinkNoFollow, TypeField | SizeField, Buffer), out type, out size);
+        => Run(buffer => PathCall(AtCurrentDirectory, path, followLinks ? 0 : AtSymlinkNoFollow, TypeField | SizeField, buffer), out type, out size);
 
     /// <summary>The same for a file already open.</summary>
     public static int Query(SafeHandle handle, out int type, out long size)
-        => Run(() => HandleCall(handle, "", AtEmptyPath, TypeField | SizeField, Buffer), out type, out size);
+        => Run(buffer => HandleCall(handle, "", AtEmptyPath, TypeField | SizeField, buffer), out type, out size);
 
-    // Main thread only, as the stores are.
-    private static readonly byte[] Buffer = new byte[256];
-
-    private static int Run(Func<int> call, out int type, out long size)
+    private static int Run(Func<byte[], int> call, out int type, out long size)
     {
         (type, size) = (0, 0);
+        var buffer = new byte[256];
         int result;
         try
         {
-            result = call();
+            result = call(buffer);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -60,8 +65,8 @@ internal static class Statx
             }
             return error;
         }
-        type = BitConverter.ToUInt16(Buffer, 28) & TypeMask;
-        size = BitConverter.ToInt64(Buffer, 40);
+        type = BitConverter.ToUInt16(buffer, 28) & TypeMask;
+        size = BitConverter.ToInt64(buffer, 40);
         return 0;
     }
 

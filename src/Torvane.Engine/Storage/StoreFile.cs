@@ -196,7 +196,7 @@ internal sealed class StoreFile
 
     private static string Key(string key) => key ?? throw new ArgumentNullException(nameof(key), "A store key must not be null");
 
-    private static double NumberOf(StoredValue v) => v.Raw is not null ? v.Number : v.Kind == StoredKind.Int ? v.Int : v.Float;
+    private static double NumberOf(StoredValue v) => v.Raw is not null ? v.Number : v.Kind == StoredKind.Int ? (double)v.Int : v.Float;
 
     private static void CheckText(string text, string key)
     {
