@@ -71,9 +71,12 @@ public sealed class HostileSaveDataTests : IDisposable
         string[] analyticsBefore = Plant(planted);
         var log = Log.Capture();
 
-        game.ReopenStorage();
-        game.StartGame(copies: 6, untilPlaying: false);
-        game.Step();
+        WithinTimeout(() =>
+        {
+            game.ReopenStorage();
+            game.StartGame(copies: 6, untilPlaying: false);
+            game.Step();
+        });
         GameData.GoldCount += 20;
         LevelManager.Instance.NextLevel();
 
@@ -190,6 +193,26 @@ public sealed class HostileSaveDataTests : IDisposable
                 throw new ArgumentException("no such situation: " + planted);
         }
         return File.Exists(analytics) && new FileInfo(analytics).LinkTarget is null ? File.ReadAllText(analytics).Split('\n') : [];
+    }
+
+    // A start that opens a pipe in the data directory waits for a writer that never comes: fail it
+    // instead of hanging, by opening every pipe there (which frees the wait) after a while.
+    private void WithinTimeout(Action start)
+    {
+        var run = Task.Run(start);
+        if (run.Wait(TimeSpan.FromSeconds(20))) return;
+        foreach (string entry in Directory.GetFileSystemEntries(game.DataDirectory))
+        {
+            try
+            {
+                using (File.OpenHandle(entry, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) run.Wait(TimeSpan.FromSeconds(5));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A directory or a link to nowhere: nothing there to wait on.
+            }
+        }
+        Assert.Fail("the start waited on a pipe in the data directory");
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
