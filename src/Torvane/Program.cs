@@ -13,8 +13,7 @@ if (options.Help)
 }
 if (!HostRunner.CanRun(options, out string? noHost)) return Usage.Fail(noHost!, pointAtHelp: false);
 
-string dataDir = options.DataDir ?? DataDirectory.Default();
-if (!Startup.TryPrepare(options.Seed, dataDir, out string? problem)) return Usage.Fail(problem!, pointAtHelp: false);
+if (!Startup.TryPrepare(options.Seed, options.DataDir, out string? problem)) return Usage.Fail(problem!, pointAtHelp: false);
 
 SceneRegistry.TryGet(options.SceneName, out SceneEntry entry);
 HostRun run;

@@ -27,11 +27,16 @@ public static class FileKinds
             }
             catch (PlatformNotSupportedException)
             {
-                // A C library without statx: fall back to what the runtime can tell.
+                // A C library or a sandbox without statx: the path is opened without waiting and the handle tells.
             }
         }
-        if (System.IO.Directory.Exists(path)) return FileKind.Directory;
-        return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        return FileEntry.InspectByOpening(path, followLinks: true, out _) switch
+        {
+            EntryKind.Missing => FileKind.Missing,
+            EntryKind.Regular => FileKind.Regular,
+            EntryKind.Directory => FileKind.Directory,
+            _ => FileKind.Other,
+        };
     }
 
     private static FileKind OfLinux(string path)

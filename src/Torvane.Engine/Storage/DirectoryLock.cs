@@ -1,4 +1,3 @@
-#pragma warning disable RS0030 // the storage layer: it looks at, locks and opens the data directory's files
 namespace Torvane.Engine;
 
 /// <summary>
@@ -8,46 +7,55 @@ namespace Torvane.Engine;
 /// </summary>
 internal sealed class DirectoryLock : IDisposable
 {
-    // What the lock call fails with on Linux when another process holds the lock (EWOULDBLOCK).
-    private const int HeldElsewhere = 11;
+    private readonly OpenedFile? file;
 
-    private readonly FileStream? stream;
-
-    private DirectoryLock(FileStream? stream) => this.stream = stream;
+    private DirectoryLock(OpenedFile? file) => this.file = file;
 
     /// <summary>
     /// Takes the lock of the directory, or throws <see cref="DataDirectoryInUseException"/> when another
-    /// process holds it. A directory where the lock file cannot be made at all (read-only) runs
-    /// unlocked with a warning: nothing can be written there by any game then.
+    /// process holds it. A directory that cannot be written at all (read-only) runs unlocked with a
+    /// warning: nothing can be written there by any game then. A lock file that cannot be opened in a
+    /// directory that can be written throws: a second game could otherwise share the directory.
     /// </summary>
     public static DirectoryLock Take(string directory)
     {
         string path = Path.Combine(directory, Storage.LockFileName);
-        EntryKind kind = FileEntry.Inspect(path, out _);
-        if (kind is not (EntryKind.Missing or EntryKind.Regular))
+        for (bool movedAside = false; ; movedAside = true)
         {
+            EntryKind kind;
+            OpenedFile? file;
+            try
+            {
+                kind = OpenedFile.TryOpen(path, OpenFor.Locking, out file);
+            }
+            catch (FileUnavailableException e) when (CannotWriteInto(directory, e))
+            {
+                Log.Warning($"Could not take the lock {path} ({e.Reason}); running without it, as nothing can be written in {directory}");
+                return new DirectoryLock(null);
+            }
+            catch (FileUnavailableException e)
+            {
+                throw new IOException($"its lock {path} cannot be opened ({e.Reason}) though the directory can be written, so another game could use it at once; nothing was read or written", e);
+            }
+            if (file is not null)
+            {
+                if (file.TryLock(exclusive: true)) return new DirectoryLock(file);
+                file.Dispose();
+                throw new DataDirectoryInUseException(path);
+            }
+            if (kind == EntryKind.Missing) throw new IOException($"the directory went away while its lock {path} was being made");
+            if (movedAside) throw new IOException($"{path} is {FileEntry.Describe(kind)} again after it was moved aside");
             // Opening it would follow a link or block on a pipe: make a plain one in its place.
-            string? aside = SetAside.TryMove(path, out string? failure)
+            string aside = SetAside.TryMove(path, out string? failure)
                 ?? throw new IOException($"{path} is {FileEntry.Describe(kind)}, not a regular file, and cannot be moved aside ({failure})");
             Log.Warning($"{path} was {FileEntry.Describe(kind)}, not a regular file; moved it to {aside}");
         }
-        try
-        {
-            // FileShare.None takes an exclusive lock on the open file that no other process can share.
-            return new DirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
-        }
-        catch (IOException e) when (e.HResult == HeldElsewhere)
-        {
-            throw new DataDirectoryInUseException(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not take the lock {path} ({e.Message}); running without it");
-            return new DirectoryLock(null);
-        }
     }
 
-    public void Dispose() => stream?.Dispose();
+    public void Dispose() => file?.Dispose();
+
+    private static bool CannotWriteInto(string directory, FileUnavailableException e)
+        => e.HResult == Posix.ReadOnlyFileSystem || !Posix.Available || !Posix.CanWriteInto(directory);
 }
 
 /// <summary>Another game already runs on the data directory.</summary>

@@ -6,7 +6,9 @@ namespace Torvane.Engine;
 /// line goes in one write at the end of the file. A line that an earlier run left torn (killed
 /// mid-write, a full disk) is ended first, so each line stays one of its own. Something other than
 /// a regular file in its place (a link out of the data directory, a pipe) is moved aside with a
-/// warning. A write that fails is told once as a warning, and again once a write works.
+/// warning; the file is opened without following a link or waiting on a pipe, and what was opened
+/// is checked before anything is written. A write that fails is told once as a warning, and again
+/// once a write works.
 /// </summary>
 public sealed class LineFile
 {
@@ -18,18 +20,10 @@ public sealed class LineFile
         if (failures?.FilePath != path) failures = new WriteFailures(path, LogLevel.Warning);
         try
         {
-            EntryKind kind = FileEntry.Inspect(path, out long size);
-            if (kind is not (EntryKind.Missing or EntryKind.Regular))
-            {
-                // Appending would follow a link out of the data directory or block on a pipe.
-                string aside = SetAside.TryMove(path, out string? failure)
-                    ?? throw new IOException($"it is {FileEntry.Describe(kind)}, not a regular file, and cannot be moved aside ({failure})");
-                Log.Warning($"{path} was {FileEntry.Describe(kind)}, not a regular file; moved it to {aside} and started a new one");
-                size = 0;
-            }
-            byte[] bytes = size > 0 && LastByte(path, size) != '\n' ? [(byte)'\n', .. line] : line;
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1);
-            stream.Write(bytes);
+            using OpenedFile file = Open(path);
+            byte[] bytes = file.Size > 0 && LastByte(file) != '\n' ? [(byte)'\n', .. line] : line;
+            if (!Posix.Available) RandomAccess.Write(file.Handle, bytes, file.Size);
+            else if (Posix.WriteAll(file.Handle, bytes) is int error and not 0) throw new IOException(Posix.Describe(error));
             failures.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -39,10 +33,22 @@ public sealed class LineFile
         }
     }
 
-    private static int LastByte(string path, long size)
+    private static OpenedFile Open(string path)
     {
-        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        EntryKind kind = OpenedFile.TryOpen(path, OpenFor.Appending, out OpenedFile? file);
+        if (file is not null) return file;
+        if (kind == EntryKind.Missing) throw new IOException("its directory is gone");
+        // Appending would follow a link out of the data directory or block on a pipe.
+        string aside = SetAside.TryMove(path, out string? failure)
+            ?? throw new IOException($"it is {FileEntry.Describe(kind)}, not a regular file, and cannot be moved aside ({failure})");
+        Log.Warning($"{path} was {FileEntry.Describe(kind)}, not a regular file; moved it to {aside} and started a new one");
+        kind = OpenedFile.TryOpen(path, OpenFor.Appending, out file);
+        return file ?? throw new IOException($"it is {FileEntry.Describe(kind)} again after it was moved aside");
+    }
+
+    private static int LastByte(OpenedFile file)
+    {
         Span<byte> last = stackalloc byte[1];
-        return RandomAccess.Read(handle, last, size - 1) == 1 ? last[0] : -1;
+        return RandomAccess.Read(file.Handle, last, file.Size - 1) == 1 ? last[0] : -1;
     }
 }

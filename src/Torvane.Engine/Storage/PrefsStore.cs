@@ -2,26 +2,31 @@ namespace Torvane.Engine;
 
 /// <summary>
 /// The preferences store: int, float and string values under text keys, in one JSON file.
-/// Every change is on disk before the call returns, except inside a <see cref="Batch"/>. A value read as another type than it
-/// was stored with gives the default.
+/// Every change is on disk before the call returns, except inside a <see cref="Batch"/>. A number
+/// reads as the nearest number of the type asked for (an int stored for a float key reads as that
+/// float); any other value read as another type than it was stored with gives the default, with a
+/// warning.
 /// </summary>
 public sealed class PrefsStore
 {
     private readonly StoreFile file;
 
-    /// <summary>Opens (or starts) the store in the given file.</summary>
-    public PrefsStore(string path) => file = new StoreFile(path);
+    internal PrefsStore(StoreFile file) => this.file = file;
 
     public string FilePath => file.FilePath;
 
-    public int GetInt(string key, int defaultValue = 0)
-        => file.TryGet(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => file.GetInt(key, defaultValue, int.MinValue, int.MaxValue);
 
-    public float GetFloat(string key, float defaultValue = 0f)
-        => file.TryGet(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
+    /// <summary>The int under the key, brought into [min, max] once with a warning when it is out of it.</summary>
+    public int GetInt(string key, int defaultValue, int min, int max) => file.GetInt(key, defaultValue, min, max);
+
+    public float GetFloat(string key, float defaultValue = 0f) => file.GetFloat(key, defaultValue, -float.MaxValue, float.MaxValue);
+
+    /// <summary>The float under the key, brought into [min, max] once with a warning when it is out of it.</summary>
+    public float GetFloat(string key, float defaultValue, float min, float max) => file.GetFloat(key, defaultValue, min, max);
 
     public string GetString(string key, string defaultValue = "")
-        => file.TryGet(key, out var v) && v.Kind == StoredKind.String ? v.Text! : defaultValue;
+        => file.TryGet(key, StoredKind.String, defaultValue, out var v) ? v.Text! : defaultValue;
 
     public void SetInt(string key, int value) => file.Set(key, StoredValue.Of(value));
 

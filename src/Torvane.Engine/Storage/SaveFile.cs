@@ -3,14 +3,14 @@ namespace Torvane.Engine;
 /// <summary>
 /// The typed save file: bool, int, float, string and date-time values under text keys, each
 /// read with a default, in one JSON file. Every change is on disk before the call returns.
-/// A value stored as another type than the one asked for gives the default.
+/// A number reads as the nearest number of the type asked for; any other value stored as another
+/// type than the one asked for gives the default, with a warning.
 /// </summary>
 public sealed class SaveFile
 {
     private readonly StoreFile file;
 
-    /// <summary>Opens (or starts) the save file at the given path.</summary>
-    public SaveFile(string path) => file = new StoreFile(path);
+    internal SaveFile(StoreFile file) => this.file = file;
 
     public string FilePath => file.FilePath;
 
@@ -19,12 +19,18 @@ public sealed class SaveFile
     {
         if (typeof(T) == typeof(object)) return (T)Get(key, (object?)defaultValue)!;
         CheckType(typeof(T));
-        return file.TryGet(key, out var v) && v.Boxed is T t ? t : defaultValue;
+        if (defaultValue is int i) return (T)(object)file.GetInt(key, i, int.MinValue, int.MaxValue);
+        if (defaultValue is float f) return (T)(object)file.GetFloat(key, f, -float.MaxValue, float.MaxValue);
+        StoredKind kind = typeof(T) == typeof(bool) ? StoredKind.Bool : typeof(T) == typeof(string) ? StoredKind.String : StoredKind.DateTime;
+        return file.TryGet(key, kind, defaultValue, out var v) && v.Boxed is T t ? t : defaultValue;
     }
+
+    /// <summary>The int under the key, brought into [min, max] once with a warning when it is out of it.</summary>
+    public int GetInt(string key, int defaultValue, int min, int max) => file.GetInt(key, defaultValue, min, max);
 
     /// <summary>The value under the key as whatever type it was stored with, or the default.</summary>
     public object? Get(string key, object? defaultValue)
-        => file.TryGet(key, out var v) ? v.Boxed : defaultValue;
+        => file.TryGetAny(key, defaultValue, out object value) ? value : defaultValue;
 
     public void Set<T>(string key, T value) => Set(key, (object?)value);
 

@@ -20,25 +20,40 @@ public static class Storage
     /// <summary>
     /// Creates the directory when needed, takes its lock and opens both stores in it; opening the
     /// directory already open reads the stores again. Throws <see cref="DataDirectoryInUseException"/>
-    /// before reading anything when another process holds the directory.
+    /// before reading anything when another process holds the directory, and
+    /// <see cref="FileUnavailableException"/> when a store is there but cannot be read now; then
+    /// nothing in the directory is moved or written, and the storage is closed.
     /// </summary>
     public static void Open(string dataDirectory)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
         string dir = Path.GetFullPath(dataDirectory);
-        if (dir != Storage.dataDirectory)
+        try
+        {
+            if (dir != Storage.dataDirectory)
+            {
+                Close();
+                Directory.CreateDirectory(dir);
+                directoryLock = DirectoryLock.Take(dir);
+            }
+            string prefsPath = Path.Combine(dir, PrefsFileName);
+            string savePath = Path.Combine(dir, SaveFileName);
+            // Both are read before anything is moved or removed, so that one that cannot be read now changes nothing.
+            StoreFile prefsFile = StoreFile.Read(prefsPath);
+            StoreFile saveFile = StoreFile.Read(savePath);
+            prefsFile.SetAsideIfDamaged();
+            saveFile.SetAsideIfDamaged();
+            StoreFile.RemoveLeftovers(prefsPath);
+            StoreFile.RemoveLeftovers(savePath);
+            prefs = new PrefsStore(prefsFile);
+            save = new SaveFile(saveFile);
+            Storage.dataDirectory = dir;
+        }
+        catch (Exception)
         {
             Close();
-            Directory.CreateDirectory(dir);
-            directoryLock = DirectoryLock.Take(dir);
+            throw;
         }
-        string prefsPath = Path.Combine(dir, PrefsFileName);
-        string savePath = Path.Combine(dir, SaveFileName);
-        StoreFile.RemoveLeftovers(prefsPath);
-        StoreFile.RemoveLeftovers(savePath);
-        prefs = new PrefsStore(prefsPath);
-        save = new SaveFile(savePath);
-        Storage.dataDirectory = dir;
     }
 
     /// <summary>Forgets the open stores and lets go of the directory (their files stay).</summary>

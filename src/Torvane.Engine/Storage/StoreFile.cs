@@ -10,8 +10,12 @@ namespace Torvane.Engine;
 /// for a batch of changes). A write goes to a temporary file of its own, created new in the same
 /// directory (so it never opens a link or anything else already there), is flushed to disk and
 /// then renamed over the old file: a crash leaves either the old or the new file, never half of
-/// one. Only a regular file no larger than <see cref="MaxBytes"/> is read; anything else in its
-/// place, or a file that cannot be decoded, is moved aside (never deleted) with one warning.
+/// one; a write that would make the file larger than <see cref="MaxBytes"/> is refused. Only a
+/// regular file no larger than that is read; anything else in its place, or a file that cannot be
+/// decoded, is damage, moved aside (never deleted) with one warning. A file that is there but
+/// cannot be read now (no permission, another program's lock) is left as it is and the read
+/// throws. One entry that does not fit its kind costs that entry alone: a read brings it to the
+/// nearest value in range, or to its default, with one warning naming its key.
 /// </summary>
 internal sealed class StoreFile
 {
@@ -22,30 +26,125 @@ internal sealed class StoreFile
     public const long MaxBytes = 16L << 20;
 
     private const string TempSuffix = ".tmp";
+    private const int ShownLength = 60;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> toldOfKind = new(StringComparer.Ordinal);
     private readonly WriteFailures failures;
+    private string? damage;
     private int batchDepth;
     private bool changedInBatch;
 
-    public StoreFile(string path)
+    private StoreFile(string path)
     {
         FilePath = Path.GetFullPath(path);
         failures = new WriteFailures(FilePath);
-        Load();
     }
 
     public string FilePath { get; }
 
-    public bool TryGet(string key, out StoredValue value) => values.TryGetValue(Key(key), out value);
+    private string Name => Path.GetFileName(FilePath);
+
+    /// <summary>
+    /// Reads the file at the path. One that cannot be read now throws <see cref="FileUnavailableException"/>
+    /// and nothing is changed; a damaged one reads as empty and waits for <see cref="SetAsideIfDamaged"/>.
+    /// </summary>
+    public static StoreFile Read(string path)
+    {
+        var file = new StoreFile(path);
+        try
+        {
+            file.Load();
+        }
+        catch (FileUnavailableException e)
+        {
+            throw new FileUnavailableException(file.FilePath, e.Reason, e.HResult,
+                $"{file.FilePath} cannot be read now ({e.Reason}); it was left as it is, and nothing was moved or written");
+        }
+        return file;
+    }
+
+    /// <summary>Moves the file aside with one warning when it was found damaged.</summary>
+    public void SetAsideIfDamaged()
+    {
+        if (damage is null) return;
+        MoveAside(damage);
+        damage = null;
+    }
 
     public bool Contains(string key) => values.ContainsKey(Key(key));
 
+    /// <summary>The value under the key when it is of the kind; another kind is told once and gives false.</summary>
+    public bool TryGet(string key, StoredKind kind, object? defaultValue, out StoredValue value)
+    {
+        if (!values.TryGetValue(Key(key), out value)) return false;
+        if (value.Kind == kind && value.Raw is null) return true;
+        OtherKind(key, value, kind, defaultValue);
+        return false;
+    }
+
+    /// <summary>The value under the key as whatever kind it has; an entry of no kind gives false, told once.</summary>
+    public bool TryGetAny(string key, object? defaultValue, out object value)
+    {
+        value = defaultValue!;
+        if (!values.TryGetValue(Key(key), out var v)) return false;
+        if (v.Kind == StoredKind.Unusable)
+        {
+            OtherKind(key, v, StoredKind.Unusable, defaultValue);
+            return false;
+        }
+        value = v.Raw is null ? v.Boxed
+            : v.Kind == StoredKind.Int ? GetInt(key, 0, int.MinValue, int.MaxValue) : GetFloat(key, 0f, -float.MaxValue, float.MaxValue);
+        return true;
+    }
+
+    /// <summary>
+    /// The number under the key as the nearest int in [min, max]; a number that was not one is
+    /// stored back so, once, with a warning. A whole number stored as a float reads as that int.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        if (!values.TryGetValue(Key(key), out var v)) return defaultValue;
+        if (!v.IsNumber)
+        {
+            OtherKind(key, v, StoredKind.Int, defaultValue);
+            return defaultValue;
+        }
+        double number = NumberOf(v);
+        int nearest = (int)Math.Clamp(Math.Round(number, MidpointRounding.AwayFromZero), min, max);
+        if (v.Raw is null && nearest == number) return nearest;
+        BroughtIn(key, number, nearest.ToString(CultureInfo.InvariantCulture), StoredValue.Of(nearest));
+        return nearest;
+    }
+
+    /// <summary>
+    /// The number under the key as the nearest float in [min, max]; one out of it is stored back
+    /// so, once, with a warning. An int reads as the same number.
+    /// </summary>
+    public float GetFloat(string key, float defaultValue, float min, float max)
+    {
+        if (!values.TryGetValue(Key(key), out var v)) return defaultValue;
+        if (!v.IsNumber)
+        {
+            OtherKind(key, v, StoredKind.Float, defaultValue);
+            return defaultValue;
+        }
+        double number = NumberOf(v);
+        float nearest = (float)Math.Clamp(number, min, max);
+        if (v.Raw is null && number >= min && number <= max) return nearest;
+        BroughtIn(key, number, nearest.ToString(CultureInfo.InvariantCulture), StoredValue.Of(nearest));
+        return nearest;
+    }
+
+    /// <summary>Stores the value; a key or text that is not valid Unicode is refused, and nothing changes.</summary>
     public void Set(string key, StoredValue value)
     {
-        values[Key(key)] = value;
+        CheckText(Key(key), key);
+        if (value.Kind == StoredKind.String) CheckText(value.Text!, key);
+        values[key] = value;
+        toldOfKind.Remove(key);
         Changed();
     }
 
@@ -97,6 +196,59 @@ internal sealed class StoreFile
 
     private static string Key(string key) => key ?? throw new ArgumentNullException(nameof(key), "A store key must not be null");
 
+    private static double NumberOf(StoredValue v) => v.Raw is not null ? v.Number : v.Kind == StoredKind.Int ? (double)v.Int : v.Float;
+
+    private static void CheckText(string text, string key)
+    {
+        try
+        {
+            StrictUtf8.GetByteCount(text);
+        }
+        catch (EncoderFallbackException e)
+        {
+            throw new ArgumentException($"The stored key or text of \"{Shown(key)}\" is not valid Unicode (it holds half of a surrogate pair)", nameof(text), e);
+        }
+    }
+
+    private void BroughtIn(string key, double found, string now, StoredValue value)
+    {
+        Log.Warning($"The saved value \"{key}\" in {Name} was {found.ToString("R", CultureInfo.InvariantCulture)}, out of its range; it is now {now}");
+        Set(key, value);
+    }
+
+    // A value of another kind than the one read gives the default. An entry of no kind at all is
+    // removed, so that the default is what is kept; one merely of another kind stays, told once a run.
+    private void OtherKind(string key, StoredValue v, StoredKind wanted, object? defaultValue)
+    {
+        string shownDefault = defaultValue switch
+        {
+            null => "none",
+            string s => "\"" + Shown(s) + "\"",
+            IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+            _ => defaultValue.ToString() ?? "",
+        };
+        if (v.Kind == StoredKind.Unusable)
+        {
+            Log.Warning($"The saved value \"{key}\" in {Name} was {Shown(v.Raw!)}, of no kind the file keeps; it is removed, and its default {shownDefault} is used");
+            Remove(key);
+            return;
+        }
+        if (toldOfKind.Add(key))
+            Log.Warning($"The saved value \"{key}\" in {Name} is {KindName(v.Kind)}, not {KindName(wanted)}; its default {shownDefault} is used");
+    }
+
+    private static string KindName(StoredKind kind) => kind switch
+    {
+        StoredKind.Int => "an int",
+        StoredKind.Float => "a float",
+        StoredKind.String => "a string",
+        StoredKind.Bool => "a bool",
+        StoredKind.DateTime => "a date and time",
+        _ => "a value",
+    };
+
+    private static string Shown(string text) => text.Length <= ShownLength ? text : text[..ShownLength] + "...";
+
     private void Changed()
     {
         if (batchDepth > 0) changedInBatch = true;
@@ -105,50 +257,58 @@ internal sealed class StoreFile
 
     private void Load()
     {
-        EntryKind kind;
-        long size;
-        try
-        {
-            kind = FileEntry.Inspect(FilePath, out size);
-        }
-        catch (IOException e)
-        {
-            Log.Warning($"{FilePath} could not be read ({e.Message}); started from defaults");
-            return;
-        }
+        EntryKind kind = OpenedFile.TryOpen(FilePath, OpenFor.Reading, out OpenedFile? opened);
         if (kind == EntryKind.Missing) return;
-        if (kind != EntryKind.Regular)
+        if (opened is null)
         {
-            MoveAside($"it is {FileEntry.Describe(kind)}, not a regular file");
+            damage = $"it is {FileEntry.Describe(kind)}, not a regular file";
             return;
         }
-        if (size > MaxBytes)
+        byte[]? bytes;
+        using (opened)
         {
-            MoveAside($"it is {size} bytes long, more than the {MaxBytes} bytes of the largest save");
+            if (!opened.TryLock(exclusive: false)) throw new FileUnavailableException(FilePath, "another program holds a lock on it", Posix.WouldBlock);
+            if (opened.Size > MaxBytes)
+            {
+                damage = $"it is {opened.Size} bytes long, more than the {MaxBytes} bytes of the largest save";
+                return;
+            }
+            bytes = ReadCapped(opened);
+        }
+        if (bytes is null)
+        {
+            damage = $"it grew past {MaxBytes} bytes while being read";
             return;
         }
         try
         {
-            Parse(ReadCapped());
+            Parse(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or ArgumentException)
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException)
         {
-            // ArgumentException covers bytes that are not UTF-8 (DecoderFallbackException) and dates out of range.
+            // ArgumentException covers bytes that are not UTF-8 (DecoderFallbackException).
             values.Clear();
-            MoveAside(e.Message);
+            damage = e.Message;
         }
     }
 
-    private byte[] ReadCapped()
+    // The whole file, or null when it holds more than a save can.
+    private byte[]? ReadCapped(OpenedFile opened)
     {
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
         var bytes = new MemoryStream();
         var chunk = new byte[64 * 1024];
-        int read;
-        while ((read = stream.Read(chunk)) > 0)
+        try
         {
-            bytes.Write(chunk, 0, read);
-            if (bytes.Length > MaxBytes) throw new IOException($"it grew past {MaxBytes} bytes while being read");
+            int read;
+            while ((read = RandomAccess.Read(opened.Handle, chunk, bytes.Length)) > 0)
+            {
+                bytes.Write(chunk, 0, read);
+                if (bytes.Length > MaxBytes) return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FileUnavailableException(FilePath, e.Message, e.HResult);
         }
         return bytes.ToArray();
     }
@@ -159,10 +319,23 @@ internal sealed class StoreFile
         using var doc = JsonDocument.Parse(bytes);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
         foreach (var entry in doc.RootElement.EnumerateObject())
-            values[entry.Name] = ReadValue(entry.Name, entry.Value);
+            values[Text(() => entry.Name, "a key")] = ReadValue(entry.Value);
     }
 
-    private static StoredValue ReadValue(string key, JsonElement e)
+    // An escaped half of a surrogate pair is valid JSON but no text: the runtime refuses to decode it.
+    private static string Text(Func<string> decode, string what)
+    {
+        try
+        {
+            return decode();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new FormatException($"{what} is not text (a \\u escape of half a surrogate pair)", e);
+        }
+    }
+
+    private static StoredValue ReadValue(JsonElement e)
     {
         if (e.ValueKind == JsonValueKind.Object)
         {
@@ -175,18 +348,30 @@ internal sealed class StoreFile
                     var v = p.Value;
                     switch (p.Name)
                     {
-                        case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i): return StoredValue.Of(i);
-                        case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f): return StoredValue.Of(f);
-                        case "string" when v.ValueKind == JsonValueKind.String: return StoredValue.Of(v.GetString()!);
-                        case "bool" when v.ValueKind is JsonValueKind.True or JsonValueKind.False: return StoredValue.Of(v.GetBoolean());
-                        case "datetime" when v.ValueKind == JsonValueKind.String:
-                            return StoredValue.Of(DateTime.Parse(v.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind));
+                        case "int" when v.ValueKind == JsonValueKind.Number:
+                            if (v.TryGetInt32(out int i)) return StoredValue.Of(i);
+                            double n = Number(v);
+                            return n == Math.Round(n) && n is >= int.MinValue and <= int.MaxValue
+                                ? StoredValue.Of((int)n) : StoredValue.Unfit(StoredKind.Int, n, e.GetRawText());
+                        case "float" when v.ValueKind == JsonValueKind.Number:
+                            return v.TryGetSingle(out float f) && float.IsFinite(f) ? StoredValue.Of(f) : StoredValue.Unfit(StoredKind.Float, Number(v), e.GetRawText());
+                        case "string" when v.ValueKind == JsonValueKind.String:
+                            return StoredValue.Of(Text(() => v.GetString()!, "a saved string"));
+                        case "bool" when v.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                            return StoredValue.Of(v.GetBoolean());
+                        case "datetime" when v.ValueKind == JsonValueKind.String
+                            && DateTime.TryParse(Text(() => v.GetString()!, "a saved date"), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out DateTime t):
+                            return StoredValue.Of(t);
                     }
                 }
             }
         }
-        throw new FormatException($"the value of \"{key}\" is not one of int, float, string, bool or datetime");
+        return StoredValue.Unusable(e.GetRawText());
     }
+
+    // The number as written, however large: beyond a double it is an infinity, brought into range by its reader.
+    private static double Number(JsonElement v)
+        => v.TryGetDouble(out double d) ? d : double.Parse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
 
     private void MoveAside(string reason)
     {
@@ -199,6 +384,12 @@ internal sealed class StoreFile
     private void Write()
     {
         byte[] bytes = Serialise();
+        if (bytes.Length > MaxBytes)
+        {
+            // The next start would not read it: the last file that it reads stays.
+            failures.Failed($"it would be {bytes.Length} bytes long, more than the {MaxBytes} bytes a start reads, so it keeps its last contents");
+            return;
+        }
         // A name of its own for each write, created new: never a link or a file that is already there.
         string temp = FilePath + "." + Path.GetRandomFileName() + TempSuffix;
         bool created = false;
@@ -240,6 +431,13 @@ internal sealed class StoreFile
             w.WriteStartObject();
             foreach (var (key, v) in values)
             {
+                if (v.Raw is not null)
+                {
+                    // An entry that does not fit its kind stays as found until a read brings it in.
+                    w.WritePropertyName(key);
+                    w.WriteRawValue(v.Raw, skipInputValidation: true);
+                    continue;
+                }
                 w.WriteStartObject(key);
                 switch (v.Kind)
                 {

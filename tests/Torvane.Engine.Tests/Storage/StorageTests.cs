@@ -67,8 +67,10 @@ public class StorageTests : IDisposable
     [InlineData("prefs.json", "{\"sound\": {\"int\": 1}, \"music\": {\"in")]
     [InlineData("prefs.json", "")]
     [InlineData("save.json", "[1, 2, 3]")]
-    [InlineData("save.json", "{\"hasbannerad\": {\"bool\": \"yes\"}}")]
-    [InlineData("save.json", "{\"hasbannerad\": 1}")]
+    // Valid JSON that is not text: an escaped half of a surrogate pair, in a key or in a string.
+    [InlineData("prefs.json", "{\"LevelNum\":{\"int\":4},\"\\ud800\":{\"int\":1}}")]
+    [InlineData("save.json", "{\"name\":{\"string\":\"\\udc00\"}}")]
+    [InlineData("save.json", "{\"last\":{\"datetime\":\"\\udc00\"}}")]
     public void A_broken_file_is_moved_aside_with_one_warning_and_defaults_are_read(string fileName, string content)
     {
         Directory.CreateDirectory(dir);

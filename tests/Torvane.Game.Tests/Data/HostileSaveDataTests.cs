@@ -57,14 +57,26 @@ public sealed class HostileSaveDataTests : IDisposable
     [InlineData("the attempts of the next level are negative", "\"MissionAttemptmain_2\"", 2, 20f, 1)]
     [InlineData("the coins are 1e30", "\"GoldCount\"", 2, SavedRange.CoinCeiling, 1)]
     [InlineData("the coins are negative", "\"GoldCount\"", 2, 20f, 1)]
+    // Valid JSON that is not text: the file is damage, set aside.
+    [InlineData("prefs.json has a key of half a surrogate pair", "prefs.json", 2, 20f, 1)]
+    [InlineData("save.json has a string of half a surrogate pair", "save.json", 2, 20f, 1)]
+    // One bad value beside the shown level 7: that key alone is brought in or reset.
+    [InlineData("the coins are 1e39", "\"GoldCount\"", 8, SavedRange.CoinCeiling, 1)]
+    [InlineData("TotalLevelNum is 2147483648", "\"TotalLevelNum\"", int.MaxValue, 20f, 2)]
+    [InlineData("LevelNum has a fraction", "\"LevelNum\"", 8, 20f, 1)]
+    [InlineData("LevelNum is text", "\"LevelNum\"", 8, 20f, 1)]
+    [InlineData("the coins are stored as an int", null, 8, 520f, 1)]
     public void The_game_plays_on_a_hostile_data_directory_and_the_next_start_is_clean(string planted, string? warned, int shownLevel, float coins, int attempt)
     {
         string[] analyticsBefore = Plant(planted);
         var log = Log.Capture();
 
-        game.ReopenStorage();
-        game.StartGame(copies: 6, untilPlaying: false);
-        game.Step();
+        WithinTimeout(() =>
+        {
+            game.ReopenStorage();
+            game.StartGame(copies: 6, untilPlaying: false);
+            game.Step();
+        });
         GameData.GoldCount += 20;
         LevelManager.Instance.NextLevel();
 
@@ -156,10 +168,51 @@ public sealed class HostileSaveDataTests : IDisposable
             case "the coins are negative":
                 Storage.Prefs.SetFloat("GoldCount", -40f);
                 break;
+            case "prefs.json has a key of half a surrogate pair":
+                File.WriteAllText(prefs, "{\"LevelNum\":{\"int\":4},\"\\ud800\":{\"int\":1}}");
+                break;
+            case "save.json has a string of half a surrogate pair":
+                File.WriteAllText(save, "{\"MissionAttemptmain_1\":{\"int\":3},\"name\":{\"string\":\"\\udc00\"}}");
+                break;
+            case "the coins are 1e39":
+                File.WriteAllText(prefs, Prefs(("TotalLevelNum", "{\"int\": 7}"), ("GoldCount", "{\"float\": 1e39}")));
+                break;
+            case "TotalLevelNum is 2147483648":
+                File.WriteAllText(prefs, Prefs(("GoldCount", "{\"float\": 0}"), ("TotalLevelNum", "{\"int\": 2147483648}")));
+                break;
+            case "LevelNum has a fraction":
+                File.WriteAllText(prefs, Prefs(("TotalLevelNum", "{\"int\": 7}"), ("LevelNum", "{\"int\": 3.7}")));
+                break;
+            case "LevelNum is text":
+                File.WriteAllText(prefs, Prefs(("TotalLevelNum", "{\"int\": 7}"), ("LevelNum", "{\"int\": \"7\"}")));
+                break;
+            case "the coins are stored as an int":
+                File.WriteAllText(prefs, Prefs(("TotalLevelNum", "{\"int\": 7}"), ("GoldCount", "{\"int\": 500}")));
+                break;
             default:
                 throw new ArgumentException("no such situation: " + planted);
         }
         return File.Exists(analytics) && new FileInfo(analytics).LinkTarget is null ? File.ReadAllText(analytics).Split('\n') : [];
+    }
+
+    // A start that opens a pipe in the data directory waits for a writer that never comes: fail it
+    // instead of hanging, by opening every pipe there (which frees the wait) after a while.
+    private void WithinTimeout(Action start)
+    {
+        var run = Task.Run(start);
+        if (run.Wait(TimeSpan.FromSeconds(20))) return;
+        foreach (string entry in Directory.GetFileSystemEntries(game.DataDirectory))
+        {
+            try
+            {
+                using (File.OpenHandle(entry, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) run.Wait(TimeSpan.FromSeconds(5));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A directory or a link to nowhere: nothing there to wait on.
+            }
+        }
+        Assert.Fail("the start waited on a pipe in the data directory");
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]

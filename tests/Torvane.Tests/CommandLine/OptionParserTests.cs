@@ -74,14 +74,37 @@ public class OptionParserTests
             Assert.Contains(name, usage);
     }
 
+    // XDG_DATA_HOME, HOME, the account's home in the user database; the directory, or a fragment of the
+    // one line that says there is none. Only /home/u and /home/acct are directories here.
     [Theory]
-    [InlineData("/x/data", "/home/u", "/x/data/torvane")]
-    [InlineData(null, "/home/u", "/home/u/.local/share/torvane")]
-    [InlineData("", "/home/u", "/home/u/.local/share/torvane")]
-    [InlineData("relative/data", "/home/u", "/home/u/.local/share/torvane")]
-    public void Data_directory_defaults_to_the_user_data_folder(string? xdgDataHome, string home, string expected)
+    [InlineData("/x/data", "/home/u", "/home/acct", "/x/data/torvane")]
+    [InlineData(null, "/home/u", "/home/acct", "/home/u/.local/share/torvane")]
+    [InlineData("", "/home/u", "/home/acct", "/home/u/.local/share/torvane")]
+    [InlineData("relative/data", "/home/u", "/home/acct", "/home/u/.local/share/torvane")]
+    [InlineData(null, null, "/home/acct", "/home/acct/.local/share/torvane")]
+    [InlineData(null, "/gone", "/home/acct", "/home/acct/.local/share/torvane")]
+    [InlineData(null, "relative/home", "/home/acct", "/home/acct/.local/share/torvane")]
+    [InlineData(null, "/gone", "/nonexistent", "no place for the saved data in '/nonexistent/.local/share/torvane': HOME ('/gone') names no directory")]
+    [InlineData(null, null, null, "no place for the saved data: HOME is unset and the user database gives this account no home")]
+    public void Data_directory_defaults_to_the_user_data_folder_of_the_home_or_the_account(string? xdgDataHome, string? home, string? account, string expected)
     {
-        Assert.Equal(expected, DataDirectory.Default(xdgDataHome, home));
+        string? dir = DataDirectory.Default(xdgDataHome, home, () => account, path => path is "/home/u" or "/home/acct", out string? problem);
+        if (expected.StartsWith('/')) Assert.Equal((expected, null), (dir, problem));
+        else
+        {
+            Assert.Null(dir);
+            Assert.StartsWith(expected, problem);
+        }
+    }
+
+    [Fact]
+    public void The_account_home_is_the_one_of_the_user_database()
+    {
+        // getent asks the same database through the same C library.
+        var getent = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("getent", ["passwd", Environment.UserName]) { RedirectStandardOutput = true })!;
+        string entry = getent.StandardOutput.ReadToEnd().Trim();
+        getent.WaitForExit();
+        Assert.Equal(entry.Split(':')[5], AccountHome.Find());
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

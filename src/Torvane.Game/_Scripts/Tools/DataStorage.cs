@@ -12,7 +12,13 @@ public static class DataStorage
 
     public static void SetInt(string name, int value, bool isShare) => Storage.Prefs.SetInt(Key(name, isShare), value);
 
+    /// <summary>The int, brought into [min, max] once with a warning naming the key when the store holds another.</summary>
+    public static int GetInt(string name, int startValue, int min, int max, bool isShare) => Storage.Prefs.GetInt(Key(name, isShare), startValue, min, max);
+
     public static float GetFloat(string name, float startValue, bool isShare) => Storage.Prefs.GetFloat(Key(name, isShare), startValue);
+
+    /// <summary>The float, brought into [min, max] once with a warning naming the key when the store holds another.</summary>
+    public static float GetFloat(string name, float startValue, float min, float max, bool isShare) => Storage.Prefs.GetFloat(Key(name, isShare), startValue, min, max);
 
     public static void SetFloat(string name, float value, bool isShare) => Storage.Prefs.SetFloat(Key(name, isShare), value);
 
@@ -26,6 +32,9 @@ public static class DataStorage
     public static StoreBatch Batch() => Storage.Prefs.Batch();
 
     public static T GetData_Save<T>(string key, T defaultValue, bool isShare) => Storage.Save.Get(Key(key, isShare), defaultValue);
+
+    /// <summary>The saved int, brought into [min, max] once with a warning naming the key when the file holds another.</summary>
+    public static int GetData_Save(string key, int defaultValue, int min, int max, bool isShare) => Storage.Save.GetInt(Key(key, isShare), defaultValue, min, max);
 
     /// <summary>The saved value as whatever type it was stored with.</summary>
     public static object? GetData_Save(string key, object? defaultValue, bool isShare) => Storage.Save.Get(Key(key, isShare), defaultValue);
