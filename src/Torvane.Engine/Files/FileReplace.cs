@@ -9,7 +9,8 @@ namespace Torvane.Engine;
 /// </summary>
 public static class FileReplace
 {
-    private const string TempSuffix = ".tmp";
+    /// <summary>Ends the name of every temporary file, so that a start can find those a kill left.</summary>
+    public const string TempSuffix = ".tmp";
 
     /// <summary>Writes <paramref name="bytes"/> as the file <paramref name="path"/>; throws as the file system refuses, leaving no temporary file.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
@@ -19,7 +20,7 @@ public static class FileReplace
         bool created = false;
         try
         {
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.WriteThrough))
             {
                 created = true;
                 fs.Write(bytes);

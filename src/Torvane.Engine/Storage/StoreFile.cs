@@ -25,7 +25,7 @@ internal sealed class StoreFile
     /// </summary>
     public const long MaxBytes = 16L << 20;
 
-    private const string TempSuffix = ".tmp";
+    private const string TempSuffix = FileReplace.TempSuffix;
     private const int ShownLength = 60;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -390,36 +390,15 @@ internal sealed class StoreFile
             failures.Failed($"it would be {bytes.Length} bytes long, more than the {MaxBytes} bytes a start reads, so it keeps its last contents");
             return;
         }
-        // A name of its own for each write, created new: never a link or a file that is already there.
-        string temp = FilePath + "." + Path.GetRandomFileName() + TempSuffix;
-        bool created = false;
         try
         {
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.WriteThrough))
-            {
-                created = true;
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            created = false;
+            FileReplace.Write(FilePath, bytes);
             failures.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file stays as it was and the values stay in memory; the next change writes them all again.
             failures.Failed(e.Message);
-            if (created) TryDelete(temp);
-        }
-    }
-
-    private void TryDelete(string temp)
-    {
-        try { File.Delete(temp); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Harmless where it is: no write reads it, and the next start removes it.
-            Log.Warning($"Could not remove {temp}: {e.Message}");
         }
     }
 
