@@ -17,6 +17,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Exit code when no window can be opened.</summary>
     public const int NoDisplayExitCode = 2;
     public const string NoDisplayMessage = "No display: run with --headless, or under a virtual screen (xvfb-run).";
+    // How often a minimised window looks for its events, a close request among them.
+    private const int MinimisedPollsPerSecond = 20;
 
     private readonly DesktopOptions options;
     private readonly FontSet fonts;
@@ -90,7 +92,9 @@ public sealed class DesktopHost : IDisposable
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            ConfigFlags flags = ConfigFlags.ResizableWindow;
+            // Left to itself raylib waits for the window to be restored while it is minimised, deaf
+            // to a close request; the host keeps polling and pauses the game itself (RunFrame).
+            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
             if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
@@ -110,18 +114,24 @@ public sealed class DesktopHost : IDisposable
         return new DesktopHost(options);
     }
 
-    /// <summary>One frame: input, step, draw, show. False once the window is closing or the frame budget is spent.</summary>
+    /// <summary>
+    /// One frame: input, step, draw, show. False once the window is closing or the frame budget is
+    /// spent. While the window is minimised the game is paused: no step, no drawing, only a look
+    /// at the window's events a few times a second, so that a close request still ends it.
+    /// </summary>
     public bool RunFrame(Scene scene)
     {
         if (disposed || Raylib.WindowShouldClose()) return false;
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.PollInputEvents();
+            pacer.Wait(MinimisedPollsPerSecond);
+            return true;
+        }
         long start = Stopwatch.GetTimestamp();
         scene.MakeCurrent();
-        // A minimised window keeps the last view: nothing is laid out for a window nobody sees.
-        if (!Raylib.IsWindowMinimized())
-        {
-            windowHeight = Raylib.GetScreenHeight();
-            View = ViewFit.In(Raylib.GetScreenWidth(), windowHeight);
-        }
+        windowHeight = Raylib.GetScreenHeight();
+        View = ViewFit.In(Raylib.GetScreenWidth(), windowHeight);
         scene.ScreenWidth = View.Width;
         scene.ScreenHeight = View.Height;
         InputFeed.Feed(scene.Input, View);

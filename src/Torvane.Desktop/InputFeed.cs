@@ -9,6 +9,7 @@ namespace Torvane.Desktop;
 /// taken from the window into the view, with the engine's bottom-left origin. Button and key
 /// changes are fed one a frame in the order they came, a button's where it happened, so a press
 /// and release that came between two frames are a press on one frame and a release on the next.
+/// A press the window system ended itself, because the window lost its focus, is fed as a cancel.
 /// </summary>
 internal static class InputFeed
 {
@@ -18,10 +19,14 @@ internal static class InputFeed
     public static void Feed(InputState input, ViewFit view)
     {
         Vector2 m = Raylib.GetMousePosition();
-        bool held = Held(MouseButton.Left, ref m);
-        input.SetPointer(view.ToView(m), held);
+        Change left = Next(MouseButton.Left, ref m);
+        // Without the record, a release seen while the window is out of focus is the one the
+        // window system sends for every held button when the focus goes.
+        if (left == Change.Release && input.PointerHeld && !WindowEvents.Recording && !Raylib.IsWindowFocused()) left = Change.Cancel;
+        if (left == Change.Cancel) input.CancelPointer(view.ToView(m));
+        else input.SetPointer(view.ToView(m), left == Change.Press);
         Vector2 unused = default;
-        input.SetMiddleButton(Held(MouseButton.Middle, ref unused));
+        input.SetMiddleButton(Next(MouseButton.Middle, ref unused) == Change.Press);
 
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -33,16 +38,17 @@ internal static class InputFeed
             input.Type(c < Ascii.Length ? Ascii[c] : char.ConvertFromUtf32(c));
     }
 
-    /// <summary>The button's next recorded change, or its live state when none is waiting.</summary>
-    private static bool Held(MouseButton button, ref Vector2 position)
+    /// <summary>The button's next recorded change, or its live state (held as a press) when none is waiting.</summary>
+    private static Change Next(MouseButton button, ref Vector2 position)
     {
-        if (WindowEvents.NextButton(button, out bool down, out Vector2 at))
+        if (WindowEvents.NextButton(button, out Change change, out Vector2 at))
         {
             position = at;
-            return down;
+            return change;
         }
         // Without the record, a change within the frame shows at least as a press.
-        return Raylib.IsMouseButtonDown(button) || !WindowEvents.Recording && Raylib.IsMouseButtonPressed(button);
+        bool held = Raylib.IsMouseButtonDown(button) || !WindowEvents.Recording && Raylib.IsMouseButtonPressed(button);
+        return held ? Change.Press : Change.Release;
     }
 
     private static (Key, KeyboardKey)[] BuildKeys()

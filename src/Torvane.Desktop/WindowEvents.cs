@@ -10,8 +10,11 @@ namespace Torvane.Desktop;
 /// pointer where it happened. Raylib keeps only each button's and key's state at the end of a
 /// frame's event poll, so a press and release that arrive together (a touchpad tap, a quick key
 /// tap) leave no trace there. Raylib's library carries the window toolkit inside it without
-/// exporting it; its symbol table still names the toolkit's functions, so the button and key
-/// callbacks are chained through the addresses found there. One window at a time.
+/// exporting it; its symbol table still names the toolkit's functions, so the button, key and
+/// focus callbacks are chained through the addresses found there. One window at a time.
+/// <para>When the window loses its focus the toolkit sends a release of every held button, which
+/// the player never made: a held button's press is then cancelled instead, and that release
+/// dropped.</para>
 /// </summary>
 internal static unsafe class WindowEvents
 {
@@ -20,9 +23,13 @@ internal static unsafe class WindowEvents
     private const int KeyCodes = 349;
     private static readonly ChangeQueue ButtonChanges = new(Buttons, withPositions: true);
     private static readonly ChangeQueue KeyChanges = new(KeyCodes, withPositions: false);
-    private static readonly string[] Setters = { "glfwSetMouseButtonCallback", "glfwSetKeyCallback" };
+    private static readonly string[] Setters = { "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetWindowFocusCallback" };
+    private static readonly bool[] ButtonsHeld = new bool[Buttons];
+    // The toolkit's release that follows a cancel on a lost focus.
+    private static readonly bool[] DropRelease = new bool[Buttons];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> chainedButton;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> chainedKey;
+    private static delegate* unmanaged[Cdecl]<nint, int, void> chainedFocus;
 
     /// <summary>Whether changes are being recorded; without it only the end-of-frame state is known.</summary>
     public static bool Recording { get; private set; }
@@ -42,6 +49,8 @@ internal static unsafe class WindowEvents
         chainedButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setButton(window, &OnButton);
         var setKey = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, nint>)setters[1];
         chainedKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)setKey(window, &OnKey);
+        var setFocus = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, void>, nint>)setters[2];
+        chainedFocus = (delegate* unmanaged[Cdecl]<nint, int, void>)setFocus(window, &OnFocus);
         Recording = true;
     }
 
@@ -51,13 +60,15 @@ internal static unsafe class WindowEvents
         Recording = false;
         ButtonChanges.Clear();
         KeyChanges.Clear();
+        Array.Clear(ButtonsHeld);
+        Array.Clear(DropRelease);
     }
 
     /// <summary>The oldest change of a button not yet taken; false when there is none.</summary>
-    public static bool NextButton(MouseButton button, out bool down, out Vector2 position)
+    public static bool NextButton(MouseButton button, out Change change, out Vector2 position)
     {
-        if (Recording) return ButtonChanges.Next((int)button, out down, out position);
-        down = false;
+        if (Recording) return ButtonChanges.Next((int)button, out change, out position);
+        change = Change.Release;
         position = default;
         return false;
     }
@@ -66,7 +77,9 @@ internal static unsafe class WindowEvents
     public static bool NextKey(KeyboardKey key, out bool down)
     {
         down = false;
-        return Recording && KeyChanges.Next((int)key, out down, out _);
+        if (!Recording || !KeyChanges.Next((int)key, out Change change, out _)) return false;
+        down = change == Change.Press;
+        return true;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -75,7 +88,30 @@ internal static unsafe class WindowEvents
         // Raylib's own callback first, so its state and the pointer are up to date.
         if (chainedButton != null) chainedButton(window, button, action, mods);
         // Press is 1, release 0; other actions are not changes.
-        if (action is 0 or 1) ButtonChanges.Record(button, action == 1, Raylib.GetMousePosition());
+        if (action is not (0 or 1) || (uint)button >= Buttons) return;
+        bool press = action == 1;
+        ButtonsHeld[button] = press;
+        if (!press && DropRelease[button])
+        {
+            DropRelease[button] = false;
+            return;
+        }
+        DropRelease[button] = false;
+        ButtonChanges.Record(button, press ? Change.Press : Change.Release, Raylib.GetMousePosition());
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnFocus(nint window, int focused)
+    {
+        if (chainedFocus != null) chainedFocus(window, focused);
+        if (focused != 0) return;
+        // The toolkit tells of the lost focus first, then releases what is held.
+        for (int b = 0; b < Buttons; b++)
+        {
+            if (!ButtonsHeld[b]) continue;
+            ButtonChanges.Record(b, Change.Cancel, Raylib.GetMousePosition());
+            DropRelease[b] = true;
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -83,7 +119,7 @@ internal static unsafe class WindowEvents
     {
         if (chainedKey != null) chainedKey(window, key, scancode, action, mods);
         // Press is 1, release 0; a held key's repeats (2) are not changes.
-        if (action is 0 or 1) KeyChanges.Record(key, action == 1, default);
+        if (action is 0 or 1) KeyChanges.Record(key, action == 1 ? Change.Press : Change.Release, default);
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -81,6 +81,13 @@ public sealed class GameFixture : IDisposable
     /// <summary>The pointer goes up where it is; one frame runs with the release.</summary>
     public void Release() => PointerTo(pointer, false);
 
+    /// <summary>The held press is cancelled where the pointer is (the window lost its focus); one frame runs with it.</summary>
+    public void CancelPress()
+    {
+        Scene.Input.CancelPointer(pointer);
+        Step();
+    }
+
     private void PointerTo(Vector2 screen, bool held)
     {
         pointer = screen;

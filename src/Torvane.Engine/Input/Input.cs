@@ -15,6 +15,8 @@ public static class Input
     public static bool PointerDown => S.PointerDown;
     public static bool PointerHeld => S.PointerHeld;
     public static bool PointerUp => S.PointerUp;
+    /// <summary>The held press ended this frame without a release (see <see cref="InputState.PointerCancelled"/>).</summary>
+    public static bool PointerCancelled => S.PointerCancelled;
     public static bool MiddleButtonDown => S.MiddleButtonDown;
     /// <summary>True when a canvas element took this frame's pointer press.</summary>
     public static bool PointerOverUI => S.PointerTakenByUI;

@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly bool[] up = new bool[KeyCount];
     private readonly StringBuilder typed = new();
     private bool nextHeld;
+    private bool nextCancelled;
     private bool middleHeld;
     private bool nextMiddleHeld;
     private Vector2 nextPosition;
@@ -23,6 +24,12 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+
+    /// <summary>
+    /// The held press ended this frame without a release: the system took the pointer away (the
+    /// window lost its focus, a touch was cancelled). Not a release: nothing the press began is done.
+    /// </summary>
+    public bool PointerCancelled { get; private set; }
 
     /// <summary>The middle pointer button went down this frame.</summary>
     public bool MiddleButtonDown { get; private set; }
@@ -42,6 +49,15 @@ public sealed class InputState
     {
         nextPosition = position;
         nextHeld = buttonHeld;
+        nextCancelled = false;
+    }
+
+    /// <summary>The held press ends without a release, at a position; read at the next frame (nothing when none is held then).</summary>
+    public void CancelPointer(Vector2 position)
+    {
+        nextPosition = position;
+        nextHeld = false;
+        nextCancelled = true;
     }
 
     public void SetPointer(Vector2 position) => nextPosition = position;
@@ -64,8 +80,10 @@ public sealed class InputState
     {
         PointerPosition = nextPosition;
         PointerDown = nextHeld && !PointerHeld;
-        PointerUp = !nextHeld && PointerHeld;
+        PointerCancelled = nextCancelled && PointerHeld;
+        PointerUp = !nextHeld && PointerHeld && !PointerCancelled;
         PointerHeld = nextHeld;
+        nextCancelled = false;
         PointerTakenByUI = false;
         MiddleButtonDown = nextMiddleHeld && !middleHeld;
         middleHeld = nextMiddleHeld;

@@ -8,8 +8,8 @@ namespace Torvane.Engine;
 /// that lets the pointer through, takes a press: the scene's input is then marked as taken by the
 /// user interface for every frame of that press, and the handlers on that object, or on the
 /// nearest parent that has them, get down, drag, up and click (a click needs the release on the
-/// same element). A press that no element takes stays with the scene. Also tracks the pointer's
-/// enter and exit and the focused input field.
+/// same element; a cancelled press gets its up but no click). A press that no element takes stays
+/// with the scene. Also tracks the pointer's enter and exit and the focused input field.
 /// </summary>
 public sealed class CanvasInput : ISceneSystem
 {
@@ -76,12 +76,13 @@ public sealed class CanvasInput : ISceneSystem
             Execute(dragTarget, Kind.Drag);
             return;
         }
-        // Released (or the press was lost): up to where it started, click only on the same element.
+        // Released (or the press was lost): up to where it started, click only on the same element
+        // and only for a real release: a cancelled press ends without what it would have done.
         SceneObject? up = upTarget, click = clickTarget;
         pressOwned = false;
         upTarget = clickTarget = dragTarget = null;
         Execute(up, Kind.Up);
-        if (click is not null && ReferenceEquals(FindHandler(over, Kind.Click), click)) Execute(click, Kind.Click);
+        if (click is not null && !input.PointerCancelled && ReferenceEquals(FindHandler(over, Kind.Click), click)) Execute(click, Kind.Click);
         data.PressTarget = null;
     }
 

@@ -63,6 +63,42 @@ public class PlayerCtrlTests
     {
         using var game = new GameFixture();
         game.StartGame();
+        var (_, gear, target) = HoldOverFreeCell(game);
+
+        GameManager.GameState = state;
+        game.Release();
+
+        Assert.Null(game.Level.PlayerCtrl.CurrentGears);
+        Assert.Equal((target.gear, HexaType.Fill), (gear, target.hexaType));
+    }
+
+    [Theory]
+    [InlineData(GameState.Playing)]
+    [InlineData(GameState.Pause)]
+    [InlineData(GameState.Fail)]
+    public void A_cancelled_drag_sends_the_group_back_to_its_slot_and_the_later_release_does_nothing(GameState state)
+    {
+        using var game = new GameFixture();
+        game.StartGame();
+        var (group, gear, target) = HoldOverFreeCell(game);
+        HexaType before = target.hexaType;
+        Assert.Contains(target, group.hexas);
+
+        GameManager.GameState = state;
+        game.CancelPress();
+        game.Release();
+
+        PlayerCtrl ctrl = game.Level.PlayerCtrl;
+        Assert.Equal((null, false, false), (ctrl.CurrentGears, ctrl.IsDragging, ctrl.IsMouseDown));
+        Assert.Equal((group.LastPos, GearFactory.Instance.initSize), (group.Transform.LocalPosition, group.Transform.LocalScale.X));
+        Assert.Contains(group, game.Level.gearGroups);
+        Assert.Equal((null, before), (target.gear, target.hexaType));
+        Assert.Same(group, gear.SceneObject.GetComponentInParent<GearGroup>());
+    }
+
+    // Picks the first waiting group and drags it until its first gear is over a free cell, which it fits.
+    private static (GearGroup Group, Gear Gear, Hexa Target) HoldOverFreeCell(GameFixture game)
+    {
         GearGroup group = game.Level.gearGroups[0];
         Hexa target = game.Level.HexaManager.hexas.Find(h => !h.gear && h.hexaType != HexaType.TurnGear)!;
         Gear gear = group.Gears[0];
@@ -73,12 +109,7 @@ public class PlayerCtrlTests
         // The held group sits off the pointer: take out what is left.
         Vector3 error = target.Transform.Position - gear.Transform.Position;
         game.Drag(to, to + error with { Y = 0 }, 2);
-
-        GameManager.GameState = state;
-        game.Release();
-
-        Assert.Null(game.Level.PlayerCtrl.CurrentGears);
-        Assert.Equal((target.gear, HexaType.Fill), (gear, target.hexaType));
+        return (group, gear, target);
     }
 
     [Fact]

@@ -156,6 +156,17 @@ public class PlayerCtrl : Component
                 currentGears = null;
             }
         }
+        // A drag the player did not end (the window lost its focus) is not a drop.
+        if (Input.PointerCancelled)
+        {
+            mouseDown = false;
+            drag = false;
+            if (currentGears)
+            {
+                currentGears!.BackToSlot();
+                currentGears = null;
+            }
+        }
 
         if (fixedGears.Count > 0 && GameManager.IsGamePlaying)
         {

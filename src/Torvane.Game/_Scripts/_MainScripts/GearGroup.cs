@@ -184,8 +184,15 @@ public class GearGroup : Component
             SetNormalLights();
             return;
         }
+        BackToSlot();
+    }
+
+    /// <summary>Back to its slot at its waiting size, whatever lies under it; the cells it lit go dark.</summary>
+    public void BackToSlot()
+    {
         Transform.LocalPosition = LastPos;
         Transform.LocalScale = new Vector3(GearFactory.Instance.initSize);
+        var level = Hexa.Level!;
         if (level.isGuide) level.SetGuide();
         SetNormalLights();
     }
