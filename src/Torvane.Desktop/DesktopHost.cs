@@ -113,7 +113,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: input, step, draw, show. False once the window is closing or the frame budget is spent.</summary>
     public bool RunFrame(Scene scene)
     {
-        if (disposed || Raylib.WindowShouldClose()) return false;
+        if (disposed || Raylib.WindowShouldClose() || options.StopWhen?.Invoke() == true) return false;
         long start = Stopwatch.GetTimestamp();
         scene.MakeCurrent();
         // A minimised window keeps the last view: nothing is laid out for a window nobody sees.
