@@ -3,7 +3,11 @@ using Torvane.Engine;
 
 namespace Torvane.Bot;
 
-/// <summary>Ends a run once a number of levels has been won from where it started (the next level has loaded).</summary>
+/// <summary>
+/// Ends a run once a number of levels has been won from where it started (the next level has
+/// loaded). It counts the run's moves to a next level, not the shown level number, which stops at
+/// its ceiling.
+/// </summary>
 public sealed class LevelTarget : ISceneSystem
 {
     private readonly int levels;
@@ -18,14 +22,13 @@ public sealed class LevelTarget : ISceneSystem
     }
 
     /// <summary>Levels won since the run started.</summary>
-    public int Won => start < 0 ? 0 : GameData.TotalLevelNum - start;
+    public int Won => start < 0 ? 0 : RunStats.LevelsMovedOn - start;
 
     public bool Reached => Won >= levels;
 
     void ISceneSystem.OnInputPhase(Scene scene)
     {
-        if (!Storage.IsOpen) return;
-        if (start < 0) start = GameData.TotalLevelNum;
+        if (start < 0) start = RunStats.LevelsMovedOn;
         if (Reached) stop();
     }
 }

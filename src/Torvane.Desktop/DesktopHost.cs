@@ -121,7 +121,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public bool RunFrame(Scene scene)
     {
-        if (disposed || Raylib.WindowShouldClose()) return false;
+        if (disposed || Raylib.WindowShouldClose() || options.StopWhen?.Invoke() == true) return false;
         if (Raylib.IsWindowMinimized())
         {
             Raylib.PollInputEvents();

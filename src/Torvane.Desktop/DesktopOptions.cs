@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public float MaxFrameTime { get; set; } = 0.1f;
     /// <summary>Runs after the host fed the mouse and keyboard, before the scene steps: scripted input goes here.</summary>
     public Action<Scene>? BeforeStep { get; set; }
+    /// <summary>Asked before each frame; true closes the window as the window's own close does (a signal caught on another thread).</summary>
+    public Func<bool>? StopWhen { get; set; }
     /// <summary>Wall-clock milliseconds of each frame's work (input, logic and drawing, not the wait for the next frame).</summary>
     public Action<double>? FrameDone { get; set; }
 }

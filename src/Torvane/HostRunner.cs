@@ -17,7 +17,14 @@ internal static class HostRunner
     }
 
     public static HostRun Run(SceneEntry entry, LaunchOptions options)
-        => options.Headless ? RunHeadless(entry, options) : RunWindow(entry, options);
+    {
+        using var signals = new StopSignals();
+        HostRun run = options.Headless ? RunHeadless(entry, options, signals) : RunWindow(entry, options, signals);
+        // A run that ends inside a claimed win's delay (its frames done, the window closed, a signal)
+        // moves on from the won level, as the next level's load would have.
+        if (LevelManager.IsInitialized) LevelManager.Instance.CompleteClaim();
+        return run with { SignalExitCode = signals.ExitCode };
+    }
 
     // The player bot plays through the scene's input, with or without a window.
     private static Scene BuildScene(SceneEntry entry, LaunchOptions options, Action stop, out RunSystems systems)
@@ -30,20 +37,18 @@ internal static class HostRunner
     // With a window the mouse is fed every frame; a scripted pointer (the bot's, a tour's) goes over it.
     private static Action<Scene>? PointerFeed(Scene scene) => scene.GetSystem<IScriptedPointer>() is { } script ? script.Feed : null;
 
-    private static HostRun RunHeadless(SceneEntry entry, LaunchOptions options)
+    private static HostRun RunHeadless(SceneEntry entry, LaunchOptions options, StopSignals signals)
     {
         if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
         HeadlessHost? host = null;
         Scene scene = BuildScene(entry, options, () => host!.RequestStop(), out RunSystems systems);
-        host = new HeadlessHost(scene);
-        // Ctrl+C ends the run after the current frame, so that the report is still written.
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
+        host = new HeadlessHost(scene) { StopWhen = () => signals.StopRequested };
         host.Run(options.Frames);
         // Headless frames follow no clock, so none is ever late.
         return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise(), host.Cpu.MsPerFrame, 0, systems);
     }
 
-    private static HostRun RunWindow(SceneEntry entry, LaunchOptions options)
+    private static HostRun RunWindow(SceneEntry entry, LaunchOptions options, StopSignals signals)
     {
         // --levels needs the headless host; the window runs until closed or its frames are done.
         Scene scene = BuildScene(entry, options, () => { }, out RunSystems systems);
@@ -54,6 +59,7 @@ internal static class HostRunner
             ScreenshotPath = options.ScreenshotPath,
             FrameDone = meter.FrameDone,
             BeforeStep = PointerFeed(scene),
+            StopWhen = () => signals.StopRequested,
         };
         if (options.WindowWidth is { } w && options.WindowHeight is { } h) (window.Width, window.Height) = (w, h);
         int exitCode = DesktopHost.Run(scene, window);
@@ -62,5 +68,11 @@ internal static class HostRunner
     }
 }
 
-/// <summary>How a run ended: the exit code, the frames and seconds it covered, its frame times, CPU a frame and late frames, and the bot and checks it ran with.</summary>
-internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes, double CpuMsPerFrame, int LateFrames, RunSystems Systems);
+/// <summary>
+/// How a run ended: the host's exit code, the frames and seconds it covered, its frame times, CPU a
+/// frame and late frames, the bot and checks it ran with, and the exit code of the signal that ended it, if one did.
+/// </summary>
+internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes, double CpuMsPerFrame, int LateFrames, RunSystems Systems)
+{
+    public int? SignalExitCode { get; init; }
+}

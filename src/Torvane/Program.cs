@@ -31,4 +31,5 @@ if (run.ExitCode != 0) return run.ExitCode;
 if (options.ReportPath is not null
     && !Startup.TryWriteReport(RunReport.ForRun(run.Frames, run.Seconds, run.FrameTimes, run.CpuMsPerFrame, run.LateFrames), options.ReportPath))
     return 1;
-return RunSummary.Print(run.Systems);
+int summary = RunSummary.Print(run.Systems);
+return run.SignalExitCode ?? summary;

@@ -30,6 +30,9 @@ public sealed class HeadlessHost
     /// <summary>Game time the stepped frames cover, in seconds.</summary>
     public double Seconds => Frames / (double)FrameRate;
 
+    /// <summary>Asked before each frame of <see cref="Run"/>; true ends it, as a stop request does (a signal caught on another thread).</summary>
+    public Func<bool>? StopWhen { get; init; }
+
     /// <summary>Ends <see cref="Run"/> after the frame in progress; safe to call from another thread.</summary>
     public void RequestStop() => stopRequested = true;
 
@@ -40,7 +43,7 @@ public sealed class HeadlessHost
         if (maxFrames < 0) throw new ArgumentOutOfRangeException(nameof(maxFrames), "the number of frames must not be negative");
         stopRequested = false;
         int run = 0;
-        while (!stopRequested && (maxFrames is null || run < maxFrames.Value))
+        while (!stopRequested && StopWhen?.Invoke() != true && (maxFrames is null || run < maxFrames.Value))
         {
             StepFrame();
             run++;

@@ -27,6 +27,33 @@ public class LevelManagerTests
         Assert.Equal($"Level {nextTotal}", GamePanel.Current!.levelNumText.Text);
     }
 
+    // A claim an earlier run ended on: the start moves on from the paid level before it loads one,
+    // and the record goes; one naming another level than the shown one is out of date and only goes.
+    [Theory]
+    [InlineData(3, 4, 4)]
+    [InlineData(2, 3, 3)]
+    public void A_start_finishes_a_claim_of_the_shown_level_and_drops_one_of_another(int claimed, int shown, int loaded)
+    {
+        using var game = new GameFixture();
+        using (DataStorage.Batch())
+        {
+            GameData.LevelNum = 3;
+            GameData.TotalLevelNum = 3;
+            GameData.GoldCount = 40;
+            DataStorage.SetInt(ClaimedWin.Key, claimed, true);
+        }
+        game.StartGame(copies: 20, untilPlaying: false);
+        game.Step();
+
+        Assert.Equal((loaded, shown, 40f), (GameData.LevelNum, GameData.TotalLevelNum, GameData.GoldCount));
+        Assert.False(Storage.Prefs.HasKey(ClaimedWin.Key));
+        Assert.Equal($"Level {shown}", GamePanel.Current!.levelNumText.Text);
+        // The level the start loads counts its first attempt; the paid one keeps its own.
+        Assert.Equal(1, DataStorage.GetData_Save(NameCode.PreMissionAttempt + "main_" + shown, 0, true));
+        Assert.Equal(shown == 4 ? 0 : 1, DataStorage.GetData_Save(NameCode.PreMissionAttempt + "main_3", 0, true));
+        Assert.Equal(1, RunStats.LevelsStarted);
+    }
+
     [Theory]
     [InlineData(1, 20, 1)]
     [InlineData(20, 20, 20)]

@@ -29,6 +29,8 @@ public class GameManager : SingletonManager<GameManager>
 
     public void ReadyCallback()
     {
+        // A win an earlier run ended on after its reward was paid: its level is left, as it would have been.
+        LevelManager.Instance.CompleteClaim();
         if (UIManager.IsInitialized) UIManager.Instance.ShowPanel<GamePanel>(-1, true, null);
         GameStart();
     }

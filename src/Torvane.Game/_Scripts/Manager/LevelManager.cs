@@ -68,14 +68,26 @@ public class LevelManager : SingletonManager<LevelManager>
 
     public void NextLevel()
     {
-        // Both counters in one write of the store: no crash can keep one step and lose the other.
-        using (DataStorage.Batch())
-        {
-            GameData.LevelNum = GameData.LevelNum < maxLevelCount ? GameData.LevelNum + 1 : RepeatFrom;
-            GameData.TotalLevelNum = SavedRange.CountUp(GameData.TotalLevelNum);
-        }
+        AdvanceLevelNumbers();
+        RunStats.LevelsMovedOn++;
         ReplaceHud();
         LoadLevel(null, null);
+    }
+
+    /// <summary>
+    /// Moves the saved level numbers on from a won level whose reward is already paid and whose
+    /// next level has not loaded (<see cref="ClaimedWin"/>), as <see cref="NextLevel"/> would, but
+    /// loads nothing: at the start, for a claim an earlier run ended on, and at the end of a run
+    /// that ends inside the claim's delay. False when no claim is pending.
+    /// </summary>
+    public bool CompleteClaim()
+    {
+        if (!ClaimedWin.IsPending()) return false;
+        int won = GameData.TotalLevelNum;
+        AdvanceLevelNumbers();
+        Log.Info("The reward of level " + won.ToString(CultureInfo.InvariantCulture) + " is paid; moved on to level "
+            + GameData.TotalLevelNum.ToString(CultureInfo.InvariantCulture));
+        return true;
     }
 
     public void RestartLevel()
@@ -118,6 +130,17 @@ public class LevelManager : SingletonManager<LevelManager>
         ReplaceHud();
         LoadLevel(null, null);
         ResumeAfterJump();
+    }
+
+    // Both counters and the end of the claim in one write of the store: no crash can keep one step and lose the other.
+    private void AdvanceLevelNumbers()
+    {
+        using (DataStorage.Batch())
+        {
+            GameData.LevelNum = GameData.LevelNum < maxLevelCount ? GameData.LevelNum + 1 : RepeatFrom;
+            GameData.TotalLevelNum = SavedRange.CountUp(GameData.TotalLevelNum);
+            ClaimedWin.Clear();
+        }
     }
 
     public void DestroyCurrentLevel()

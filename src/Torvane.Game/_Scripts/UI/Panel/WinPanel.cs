@@ -99,9 +99,10 @@ public class WinPanel : BaseUIManager
         RefreshAdClaimBtn();
     }
 
+    // The coins and the record of the claim in one write: an ending before the next level loads is finished by the next start.
     private void Pay(int coins)
     {
-        GameData.GoldCount += coins;
+        ClaimedWin.Pay(coins);
         if (goldFrame is not null && goldImg is not null) goldFrame.ShowCoins(goldImg.Transform, coins, null);
         Tweens.Delay(NextLevelDelay, GoNextLevel, ignoreTimeScale: true);
     }
