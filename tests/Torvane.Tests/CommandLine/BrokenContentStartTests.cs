@@ -82,7 +82,7 @@ public sealed class BrokenContentStartTests : IDisposable
     private (int ExitCode, string Stdout, string Stderr) Start(params string[] args)
     {
         string dataDirectory = Path.Combine(app, "data");
-        var start = new ProcessStartInfo(DotnetHost(), [Path.Combine(app, "Torvane.dll"), .. args, "--data-dir", dataDirectory])
+        var start = new ProcessStartInfo(GameProcess.DotnetHost(), [Path.Combine(app, "Torvane.dll"), .. args, "--data-dir", dataDirectory])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -99,9 +99,6 @@ public sealed class BrokenContentStartTests : IDisposable
         return (game.ExitCode, stdout.Result, stderr.Result);
     }
 
-    // The test host runs under the dotnet host; the game runs under the same one.
-    private static string DotnetHost()
-        => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 
     private static void Copy(string from, string to)
     {

@@ -66,19 +66,5 @@ public sealed class CloseRequestTests
     }
 
     private static Process Start(params string[] args)
-    {
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Torvane.dll"));
-        foreach (string arg in args) info.ArgumentList.Add(arg);
-        return Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-    }
-
-    // The tests run under the dotnet host; the game's assembly is copied next to them.
-    private static string DotnetHost()
-        => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+        => Process.Start(GameProcess.StartInfo(args)) ?? throw new InvalidOperationException("the game did not start");
 }

@@ -121,37 +121,21 @@ public sealed class GameEndingsTests(GameEndingsTests.CleanStarts clean) : IClas
         public static async Task<(int Code, string Output, string Errors)> Run(string? renameTampering, params string[] args)
         {
             var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            if (renameTampering is null) info.FileName = DotnetHost();
+            if (renameTampering is null) info.FileName = GameProcess.DotnetHost();
             else
             {
                 info.FileName = Strace();
                 const string renames = "rename,renameat,renameat2";
-                foreach (string a in new[] { "-f", "-qq", "-o", "/dev/null", "-e", "trace=" + renames, "-e", $"inject={renames}:{renameTampering}", DotnetHost() })
+                foreach (string a in new[] { "-f", "-qq", "-o", "/dev/null", "-e", "trace=" + renames, "-e", $"inject={renames}:{renameTampering}", GameProcess.DotnetHost() })
                     info.ArgumentList.Add(a);
             }
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Torvane.dll"));
+            info.ArgumentList.Add(GameProcess.GameDll);
             info.ArgumentList.Add("--headless");
             foreach (string a in args) info.ArgumentList.Add(a);
 
-            using Process game = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-            Task<string> output = game.StandardOutput.ReadToEndAsync();
-            Task<string> errors = game.StandardError.ReadToEndAsync();
-            using var patience = new CancellationTokenSource(Patience);
-            try
-            {
-                await game.WaitForExitAsync(patience.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                game.Kill(entireProcessTree: true);
-                Assert.Fail($"the game ({string.Join(' ', args)}) did not end");
-            }
-            return (game.ExitCode, await output, await errors);
+            return await GameProcess.RunToEnd(info, Patience, $"the game ({string.Join(' ', args)})");
         }
 
-        // The tests run under the dotnet host; the game's assembly is copied next to them.
-        private static string DotnetHost()
-            => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 
         private static string Strace()
             => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "strace")).FirstOrDefault(File.Exists)

@@ -71,37 +71,13 @@ public sealed class OneGamePerDataDirectoryTests : IDisposable
             $"{Path.GetFileName(p)} {new FileInfo(p).Length} {File.GetLastWriteTimeUtc(p).Ticks} {(Path.GetFileName(p) == Storage.LockFileName ? "" : File.ReadAllText(p))}"));
 
     private static Process Start(string dataDir, int frames)
-    {
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Torvane.dll"), "--headless", "--frames", frames.ToString(), "--data-dir", dataDir })
-            info.ArgumentList.Add(arg);
-        return Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-    }
+        => Process.Start(GameProcess.StartInfo("--headless", "--frames", frames.ToString(), "--data-dir", dataDir))
+           ?? throw new InvalidOperationException("the game did not start");
 
     private static async Task<(int Code, string Output, string Errors)> Run(string dataDir, int frames)
     {
         using Process game = Start(dataDir, frames);
-        Task<string> output = game.StandardOutput.ReadToEndAsync();
-        Task<string> errors = game.StandardError.ReadToEndAsync();
-        using var patience = new CancellationTokenSource(Patience);
-        try
-        {
-            await game.WaitForExitAsync(patience.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            game.Kill();
-            Assert.Fail($"the game on {dataDir} did not end");
-        }
-        return (game.ExitCode, await output, await errors);
+        return await GameProcess.WaitToEnd(game, Patience, $"the game on {dataDir}");
     }
 
-    // The tests run under the dotnet host; the game's assembly is copied next to them.
-    private static string DotnetHost()
-        => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 }

@@ -93,14 +93,14 @@ public sealed class UnreadableDataDirectoryTests : IDisposable
 
     private static async Task<(int Code, string Output, string Errors)> Run(string? dataDir, string? home = null)
     {
-        var info = new ProcessStartInfo(OtherUser.Prefix.Length > 0 ? OtherUser.Prefix[0] : DotnetHost())
+        var info = new ProcessStartInfo(OtherUser.Prefix.Length > 0 ? OtherUser.Prefix[0] : GameProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        string[] args = [.. OtherUser.Prefix.Skip(1), .. OtherUser.Prefix.Length > 0 ? [DotnetHost()] : Array.Empty<string>(),
-            Path.Combine(AppContext.BaseDirectory, "Torvane.dll"), "--headless", "--frames", "30"];
+        string[] args = [.. OtherUser.Prefix.Skip(1), .. OtherUser.Prefix.Length > 0 ? [GameProcess.DotnetHost()] : Array.Empty<string>(),
+            GameProcess.GameDll, "--headless", "--frames", "30"];
         foreach (string arg in args) info.ArgumentList.Add(arg);
         if (dataDir is not null)
         {
@@ -113,24 +113,9 @@ public sealed class UnreadableDataDirectoryTests : IDisposable
             if (home is null) info.Environment.Remove("HOME");
             else info.Environment["HOME"] = home;
         }
-        using Process game = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        Task<string> output = game.StandardOutput.ReadToEndAsync();
-        Task<string> errors = game.StandardError.ReadToEndAsync();
-        using var patience = new CancellationTokenSource(Patience);
-        try
-        {
-            await game.WaitForExitAsync(patience.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            game.Kill(entireProcessTree: true);
-            Assert.Fail($"the game on {dataDir} did not end");
-        }
-        return (game.ExitCode, await output, await errors);
+        return await GameProcess.RunToEnd(info, Patience, $"the game on {dataDir}");
     }
 
-    private static string DotnetHost()
-        => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 }
 
 /// <summary>
