@@ -100,7 +100,7 @@ public sealed class UnreadableDataDirectoryTests : IDisposable
             UseShellExecute = false,
         };
         string[] args = [.. OtherUser.Prefix.Skip(1), .. OtherUser.Prefix.Length > 0 ? [GameProcess.DotnetHost()] : Array.Empty<string>(),
-            GameProcess.GameDll, "--headless", "--frames", "30"];
+            OtherUser.GameDll, "--headless", "--frames", "30"];
         foreach (string arg in args) info.ArgumentList.Add(arg);
         if (dataDir is not null)
         {
@@ -115,7 +115,6 @@ public sealed class UnreadableDataDirectoryTests : IDisposable
         }
         return await GameProcess.RunToEnd(info, Patience, $"the game on {dataDir}");
     }
-
 }
 
 /// <summary>
@@ -134,6 +133,37 @@ internal static class OtherUser
     public static readonly bool MustRun = Environment.GetEnvironmentVariable("CI") is "true" or "1";
 
     public static string? SkipReason => MustRun ? null : Missing;
+
+    /// <summary>
+    /// The game's assembly as that user can reach it. The build lies wherever the checkout is, often
+    /// below a folder only its owner may enter (a temporary one, a home), so nobody runs a copy of it
+    /// in a folder of its own that everyone may read.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public static string GameDll => Prefix.Length == 0 ? GameProcess.GameDll : ReachableCopy.Value;
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static readonly Lazy<string> ReachableCopy = new(() =>
+    {
+        string copy = Path.Combine(Path.GetTempPath(), "torvane-game-" + Guid.NewGuid().ToString("N"));
+        CopyTree(AppContext.BaseDirectory, copy);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(copy, recursive: true);
+        return Path.Combine(copy, Path.GetFileName(GameProcess.GameDll));
+    });
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        File.SetUnixFileMode(to, (UnixFileMode)0x1ED); // rwxr-xr-x
+        foreach (string file in Directory.GetFiles(from))
+        {
+            string target = Path.Combine(to, Path.GetFileName(file));
+            File.Copy(file, target);
+            File.SetUnixFileMode(target, (UnixFileMode)0x1A4); // rw-r--r--
+        }
+        foreach (string sub in Directory.GetDirectories(from)) CopyTree(sub, Path.Combine(to, Path.GetFileName(sub)));
+    }
 
     public static void Require()
     {
