@@ -201,6 +201,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        labels.Dispose();
     }
 
     /// <summary>Batches are keyed by identity of the uploaded mesh and material.</summary>
