@@ -34,7 +34,11 @@ internal sealed class LabelDrawer : IDisposable
         public int SeenFrame;
     }
 
-    public LabelDrawer(FontSet fonts) => this.fonts = fonts;
+    public LabelDrawer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        rims.Prepare([fonts.Get(false, false), fonts.Get(true, false), fonts.Get(false, true), fonts.Get(true, true)]);
+    }
 
     public void Draw(IReadOnlyList<Label3D> labels, Camera cam, int height)
     {

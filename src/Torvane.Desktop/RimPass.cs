@@ -93,6 +93,24 @@ internal sealed unsafe class RimPass : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Makes the faces' copies and has the driver build the shader now, at the window's opening: made
+    /// in a frame, they would hold it up (a software renderer compiles a shader on its first draw).
+    /// </summary>
+    public void Prepare(ReadOnlySpan<Font> faces)
+    {
+        if (!Available) return;
+        Span<Vector2> none = stackalloc Vector2[8];
+        foreach (Font face in faces)
+        {
+            if (!Covers(face)) continue;
+            Begin(none, 0f, face.BaseSize, 0f, face.BaseSize);
+            // Wholly transparent: it leaves no mark on what the first frame clears anyway.
+            Raylib.DrawTextPro(FaceFor(face), "0", Vector2.Zero, Vector2.Zero, 0f, face.BaseSize, 0f, new Color(0, 0, 0, 0));
+            End();
+        }
+    }
+
     /// <summary>Whether a face's rims can be drawn in one pass (it has its roomier copy, made on first use).</summary>
     public bool Covers(Font face)
     {
