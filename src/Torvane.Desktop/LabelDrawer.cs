@@ -13,10 +13,11 @@ internal readonly record struct LabelRun(string Text, Color? Color, bool Bold, b
 /// turned with the transform's right axis unless they face the camera. Size tags are ignored
 /// here: a 3D label's size is its world font size.
 /// </summary>
-internal sealed class LabelDrawer
+internal sealed class LabelDrawer : IDisposable
 {
     private const float MeasureSize = 100f;
     private readonly FontSet fonts;
+    private readonly RimPass rims = new();
     private readonly Dictionary<Label3D, Layout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label3D> stale = new();
     private int frame;
@@ -33,7 +34,11 @@ internal sealed class LabelDrawer
         public int SeenFrame;
     }
 
-    public LabelDrawer(FontSet fonts) => this.fonts = fonts;
+    public LabelDrawer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        rims.Prepare([fonts.Get(false, false), fonts.Get(true, false), fonts.Get(false, true), fonts.Get(true, true)]);
+    }
 
     public void Draw(IReadOnlyList<Label3D> labels, Camera cam, int height)
     {
@@ -74,13 +79,33 @@ internal sealed class LabelDrawer
         {
             float rim = MathF.Max(1f, size * 0.07f);
             Color rimColor = l.Outline.WithAlpha(l.Outline.A * l.Color.A);
-            for (int i = 0; i < RimOffsets.Length; i++) DrawRuns(layout, l, anchor + RimOffsets[i] * rim, size, angle, rimColor);
+            if (!DrawRimAtOnce(layout, l, anchor, size, angle, rim, rimColor))
+                for (int i = 0; i < RimOffsets.Length; i++) DrawRuns(layout, l, anchor + RimOffsets[i] * rim, size, angle, rimColor, false);
         }
-        DrawRuns(layout, l, anchor, size, angle, null);
+        DrawRuns(layout, l, anchor, size, angle, null, false);
+    }
+
+    /// <summary>The eight rim passes as one (see <see cref="RimPass"/>); false, and nothing drawn, where it cannot be.</summary>
+    private bool DrawRimAtOnce(Layout layout, Label3D l, Vector2 anchor, float size, float angle, float rim, Color rimColor)
+    {
+        int baseSize = 0;
+        for (int i = 0; i < layout.Runs.Length; i++)
+        {
+            ref readonly LabelRun run = ref layout.Runs[i];
+            if (run.Text.Length == 0) continue;
+            Font face = fonts.Get(run.Bold, run.Italic);
+            if (!rims.Covers(face) || baseSize > 0 && face.BaseSize != baseSize) return false;
+            baseSize = face.BaseSize;
+        }
+        if (baseSize == 0) return true;
+        if (!rims.Begin(RimOffsets, rim, size, angle, baseSize)) return false;
+        DrawRuns(layout, l, anchor, size, angle, rimColor, true);
+        rims.End();
+        return true;
     }
 
     // One pass over the runs; a fixed colour (the rim's) stands in for every run's own.
-    private void DrawRuns(Layout layout, Label3D l, Vector2 anchor, float size, float angle, Color? only)
+    private void DrawRuns(Layout layout, Label3D l, Vector2 anchor, float size, float angle, Color? only, bool rimFaces)
     {
         float k = size / MeasureSize, spacing = FontSet.Spacing(size);
         float top = -layout.Lines * size * 0.5f, x = float.NaN;
@@ -96,7 +121,8 @@ internal sealed class LabelDrawer
             {
                 Color c = only ?? run.Color ?? l.Color;
                 if (only is null) c = c.WithAlpha(c.A * (run.Color is null ? 1f : l.Color.A));
-                Raylib.DrawTextPro(fonts.Get(run.Bold, run.Italic), run.Text, anchor, new Vector2(-x, -top), angle, size, spacing, ClipSpace.ToRaylib(c));
+                Font face = fonts.Get(run.Bold, run.Italic);
+                Raylib.DrawTextPro(rimFaces ? rims.FaceFor(face) : face, run.Text, anchor, new Vector2(-x, -top), angle, size, spacing, ClipSpace.ToRaylib(c));
                 x += layout.Widths[i] * k;
             }
             if (run.BreakAfter) { top += size; x = float.NaN; }
@@ -163,4 +189,6 @@ internal sealed class LabelDrawer
         foreach (var kv in layouts) if (frame - kv.Value.SeenFrame > 60) stale.Add(kv.Key);
         for (int i = 0; i < stale.Count; i++) layouts.Remove(stale[i]);
     }
+
+    public void Dispose() => rims.Dispose();
 }

@@ -20,6 +20,8 @@ internal sealed class SceneDrawer : IDisposable
     private readonly Dictionary<(Raylib_cs.Mesh[], int, Material), Batch> batchIndex = new(new BatchKeyComparer());
     private readonly List<Batch> batches = new();
     private readonly List<Batch> emptied = new();
+    // Batches of meshes or materials that went (a level's, a panel's), kept with their arrays for the next ones.
+    private readonly Stack<Batch> spareBatches = new();
     private readonly List<Camera> cameras = new();
     private Transparent[] transparent = new Transparent[64];
     private int transparentCount;
@@ -125,7 +127,8 @@ internal sealed class SceneDrawer : IDisposable
         var key = (parts, index, m);
         if (!batchIndex.TryGetValue(key, out var b))
         {
-            b = new Batch { Key = key };
+            b = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
+            b.Key = key;
             batchIndex[key] = b;
             // Kept in render-queue order, so lower queues draw first.
             int at = batches.Count;
@@ -151,6 +154,9 @@ internal sealed class SceneDrawer : IDisposable
         {
             batchIndex.Remove(emptied[i].Key);
             batches.Remove(emptied[i]);
+            // Its key would hold the mesh and material that went.
+            emptied[i].Key = default;
+            spareBatches.Push(emptied[i]);
         }
     }
 
@@ -195,6 +201,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        labels.Dispose();
     }
 
     /// <summary>Batches are keyed by identity of the uploaded mesh and material.</summary>

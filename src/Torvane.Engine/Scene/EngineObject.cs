@@ -71,8 +71,8 @@ public abstract class EngineObject
     /// <summary>Copies the object that owns a component and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
-        Instantiator.Copy(original.SceneObject, parent, worldPositionStays, out var map);
-        return (T)map[original];
+        Instantiator.Copy(original.SceneObject, parent, worldPositionStays, original, out Component? copy);
+        return (T)copy!;
     }
 
     private static Scene? SceneOf(EngineObject obj) => obj switch

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Torvane.Engine;
@@ -9,19 +10,48 @@ namespace Torvane.Engine;
 /// </summary>
 internal static class Instantiator
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, FieldCopier> FieldCache = new();
+    private static readonly Dictionary<Type, Func<int, IList>> ListMakers = new();
+
+    // A copy's map of originals to copies and its pairs of components, emptied and kept for the
+    // next copy. Copies nest (a component made during one may instantiate in its constructor),
+    // so each copy takes scratch of its own for as long as it reads it.
+    [ThreadStatic] private static Stack<CopyScratch>? spareScratch;
+
+    private sealed class CopyScratch
+    {
+        public readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component Src, Component Dst)> Pairs = new();
+    }
+
+    /// <summary>A type's copied fields: the value fields in one compiled step, the rest one by one.</summary>
+    private sealed class FieldCopier(Action<object, object>? values, FieldInfo[] others)
+    {
+        public readonly Action<object, object>? Values = values;
+        public readonly FieldInfo[] Others = others;
+    }
 
     public static SceneObject Copy(SceneObject original, Transform? parent, bool worldPositionStays)
-        => Copy(original, parent, worldPositionStays, out _);
+        => Copy(original, parent, worldPositionStays, null, out _);
 
-    public static SceneObject Copy(SceneObject original, Transform? parent, bool worldPositionStays, out Dictionary<EngineObject, EngineObject> map)
+    /// <summary>Copies the tree; <paramref name="wantedCopy"/> is the copy of <paramref name="wanted"/>, a component in it.</summary>
+    public static SceneObject Copy(SceneObject original, Transform? parent, bool worldPositionStays, Component? wanted, out Component? wantedCopy)
     {
         if (original.IsDestroyed) throw new ArgumentException("Cannot copy a destroyed object", nameof(original));
-        map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component src, Component dst)>();
-        SceneObject copy = CloneTree(original, map, pairs);
-        foreach (var (src, dst) in pairs) CopyFields(src, dst, src.GetType(), map);
+        SceneObject copy;
+        CopyScratch scratch = TakeScratch();
+        try
+        {
+            copy = CloneTree(original, scratch.Map, scratch.Pairs);
+            foreach (var (src, dst) in scratch.Pairs) CopyFields(src, dst, src.GetType(), scratch.Map);
+            wantedCopy = wanted is not null && scratch.Map.TryGetValue(wanted, out var found) ? (Component)found : null;
+        }
+        finally
+        {
+            GiveBack(scratch);
+        }
 
+        // The creation steps below may instantiate in turn: this copy no longer reads its scratch.
         if (parent is not null)
         {
             if (worldPositionStays)
@@ -44,16 +74,30 @@ internal static class Instantiator
         return copy;
     }
 
+    private static CopyScratch TakeScratch()
+    {
+        var spare = spareScratch ??= new Stack<CopyScratch>();
+        return spare.Count > 0 ? spare.Pop() : new CopyScratch();
+    }
+
+    private static void GiveBack(CopyScratch scratch)
+    {
+        scratch.Map.Clear();
+        scratch.Pairs.Clear();
+        spareScratch!.Push(scratch);
+    }
+
     private static SceneObject CloneTree(SceneObject src, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
     {
-        var dst = new SceneObject(src.Name, src.Transform is RectTransform);
+        var dst = new SceneObject(src.Name, src.Transform is RectTransform, src.components.Count);
         dst.Layer = src.Layer;
         if (!src.ActiveSelf) dst.SetActive(false);
         dst.Transform.CopyPlacementFrom(src.Transform);
         map[src] = dst;
         map[src.Transform] = dst.Transform;
-        foreach (var c in src.components)
+        for (int i = 0; i < src.components.Count; i++)
         {
+            Component c = src.components[i];
             if (c is Transform || c.IsDestroyed) continue;
             var clone = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             clone.SetEnabledRaw(c.Enabled);
@@ -62,8 +106,10 @@ internal static class Instantiator
             map[c] = clone;
             pairs.Add((c, clone));
         }
-        foreach (var child in src.Transform.Children)
+        var children = src.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (child.SceneObject.IsDestroyed) continue;
             var childCopy = CloneTree(child.SceneObject, map, pairs);
             childCopy.Transform.SetParentRaw(dst.Transform);
@@ -73,7 +119,9 @@ internal static class Instantiator
 
     private static void CopyFields(object src, object dst, Type type, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var f in FieldsOf(type)) f.SetValue(dst, CopyValue(f.GetValue(src), map));
+        FieldCopier copier = FieldsOf(type);
+        copier.Values?.Invoke(src, dst);
+        foreach (var f in copier.Others) f.SetValue(dst, CopyValue(f.GetValue(src), map));
     }
 
     private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
@@ -96,7 +144,7 @@ internal static class Instantiator
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
             var src = (IList)value;
-            var list = (IList)Activator.CreateInstance(t, src.Count)!;
+            IList list = ListMaker(t)(src.Count);
             foreach (var item in src) list.Add(CopyValue(item, map));
             return list;
         }
@@ -117,13 +165,26 @@ internal static class Instantiator
         return value;
     }
 
+    /// <summary>capacity => new List&lt;T&gt;(capacity): found through reflection at every copy, the constructor costs more than the list.</summary>
+    private static Func<int, IList> ListMaker(Type listType)
+    {
+        lock (ListMakers)
+        {
+            if (ListMakers.TryGetValue(listType, out var cached)) return cached;
+            ParameterExpression capacity = Expression.Parameter(typeof(int), "capacity");
+            NewExpression make = Expression.New(listType.GetConstructor([typeof(int)])!, capacity);
+            return ListMakers[listType] = Expression.Lambda<Func<int, IList>>(Expression.Convert(make, typeof(IList)), capacity).Compile();
+        }
+    }
+
     /// <summary>Instance fields from the type up to, not including, the component base.</summary>
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldCopier FieldsOf(Type type)
     {
         lock (FieldCache)
         {
             if (FieldCache.TryGetValue(type, out var cached)) return cached;
-            var list = new List<FieldInfo>();
+            var values = new List<FieldInfo>();
+            var others = new List<FieldInfo>();
             for (Type? t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(object); t = t.BaseType)
             {
                 if (t == typeof(Transform) || t == typeof(RectTransform)) break;
@@ -131,10 +192,24 @@ internal static class Instantiator
                 {
                     // Handlers (events included) would still call into the original: a copy starts with none.
                     if (f.IsDefined(typeof(NotCopiedAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                    list.Add(f);
+                    // A value is copied as it stands; read and written through reflection it would be boxed twice.
+                    if (f.FieldType.IsValueType && !f.IsInitOnly) values.Add(f);
+                    else others.Add(f);
                 }
             }
-            return FieldCache[type] = list.ToArray();
+            return FieldCache[type] = new FieldCopier(CompileValueCopy(type, values), others.ToArray());
         }
+    }
+
+    /// <summary>(src, dst) => { dst.a = src.a; dst.b = src.b; ... } for the given value fields; none for none.</summary>
+    private static Action<object, object>? CompileValueCopy(Type type, List<FieldInfo> fields)
+    {
+        if (fields.Count == 0) return null;
+        ParameterExpression src = Expression.Parameter(typeof(object), "src"), dst = Expression.Parameter(typeof(object), "dst");
+        UnaryExpression typedSrc = Expression.Convert(src, type), typedDst = Expression.Convert(dst, type);
+        var assignments = new Expression[fields.Count];
+        for (int i = 0; i < fields.Count; i++)
+            assignments[i] = Expression.Assign(Expression.Field(typedDst, fields[i]), Expression.Field(typedSrc, fields[i]));
+        return Expression.Lambda<Action<object, object>>(Expression.Block(assignments), src, dst).Compile();
     }
 }

@@ -10,12 +10,16 @@ public sealed class SceneObject : EngineObject
     private string name;
     private bool activeSelf = true;
     private int layer;
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> components;
     internal List<Action>? destroyListeners;
 
-    public SceneObject(string name, bool rectTransform = false)
+    public SceneObject(string name, bool rectTransform = false) : this(name, rectTransform, 4) { }
+
+    /// <summary>An object with room for <paramref name="componentCapacity"/> components, its transform included.</summary>
+    internal SceneObject(string name, bool rectTransform, int componentCapacity)
     {
         this.name = name;
+        components = new List<Component>(componentCapacity);
         Transform = rectTransform ? new RectTransform() : new Transform();
         Transform.Attach(this);
         components.Add(Transform);
@@ -200,6 +204,7 @@ public sealed class SceneObject : EngineObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (Transform child in Transform.Children) child.SceneObject.SetSceneRecursive(scene);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.SetSceneRecursive(scene);
     }
 }

@@ -25,6 +25,8 @@ public class GameStaticStateTests : IDisposable
         ["Torvane.Engine.Log.Ring"] = "the ring buffer's storage: the reset empties it with its counts",
         ["Torvane.Engine.EventBus.Channels"] = "every channel ever made: the reset empties each one",
         ["Torvane.Engine.Instantiator.FieldCache"] = "facts about types, which never change",
+        ["Torvane.Engine.Instantiator.ListMakers"] = "facts about types, which never change",
+        ["Torvane.Engine.Instantiator.spareScratch"] = "emptied scratch of copies: each copy gives back, emptied, what it took",
         ["Torvane.Engine.Statx.missing"] = "a fact about the machine's C library, found once",
         ["Brightfold.Torvane.BuildSettings.developerAccessCode"] = "read once from the assembly's build settings",
         ["Brightfold.Torvane.GameManager.openWinPanel"] = "a delegate to a static method, made once",
