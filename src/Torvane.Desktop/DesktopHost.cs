@@ -134,6 +134,7 @@ public sealed class DesktopHost : IDisposable
         capturer.WritePending();
         options.FrameDone?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         Raylib.EndDrawing();
+        options.Swapped?.Invoke();
         // In the time left to the next frame, where a player does not see it.
         collector.AfterFrame();
         pacer.Wait(FrameRate(scene));

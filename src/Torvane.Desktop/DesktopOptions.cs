@@ -23,4 +23,6 @@ public sealed class DesktopOptions
     public Action<Scene>? BeforeStep { get; set; }
     /// <summary>Wall-clock milliseconds of each frame's work (input, logic and drawing, not the wait for the next frame).</summary>
     public Action<double>? FrameDone { get; set; }
+    /// <summary>Runs as soon as each frame's buffer swap has returned, before the wait for the next frame.</summary>
+    public Action? Swapped { get; set; }
 }

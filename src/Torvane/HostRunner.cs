@@ -39,8 +39,8 @@ internal static class HostRunner
         // Ctrl+C ends the run after the current frame, so that the report is still written.
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
         host.Run(options.Frames);
-        // Headless frames follow no clock, so none is ever late.
-        return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise(), host.Cpu.MsPerFrame, 0, systems);
+        // Headless frames follow no clock and are shown nowhere: no intervals, none late.
+        return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise(), host.Cpu.MsPerFrame, default, 0, systems);
     }
 
     private static HostRun RunWindow(SceneEntry entry, LaunchOptions options)
@@ -53,14 +53,15 @@ internal static class HostRunner
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             FrameDone = meter.FrameDone,
+            Swapped = meter.Swapped,
             BeforeStep = PointerFeed(scene),
         };
         if (options.WindowWidth is { } w && options.WindowHeight is { } h) (window.Width, window.Height) = (w, h);
         int exitCode = DesktopHost.Run(scene, window);
         meter.RunEnded();
-        return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, meter.Times.Summarise(), meter.Cpu.MsPerFrame, meter.Late.Count, systems);
+        return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, meter.Times.Summarise(), meter.Cpu.MsPerFrame, meter.Intervals.Times.Summarise(), meter.Intervals.Late, systems);
     }
 }
 
-/// <summary>How a run ended: the exit code, the frames and seconds it covered, its frame times, CPU a frame and late frames, and the bot and checks it ran with.</summary>
-internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes, double CpuMsPerFrame, int LateFrames, RunSystems Systems);
+/// <summary>How a run ended: the exit code, the frames and seconds it covered, its frame times, CPU a frame, intervals between shown frames and late ones, and the bot and checks it ran with.</summary>
+internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes, double CpuMsPerFrame, FrameTimeSummary FrameIntervals, int LateFrames, RunSystems Systems);
