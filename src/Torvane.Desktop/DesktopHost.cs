@@ -26,7 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ViewArea area = new();
     private readonly RaylibAudio? audio;
     private readonly FramePacer pacer = new();
-    private readonly SteadyCollector collector = new();
+    private readonly HintedCollector collector = new();
     // The window's height that the view was fitted to.
     private int windowHeight;
     private bool disposed;
@@ -136,7 +136,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         options.Swapped?.Invoke();
         // In the time left to the next frame, where a player does not see it.
-        collector.AfterFrame();
+        collector.AfterFrame(scene.TakeCollectionHint());
         pacer.Wait(FrameRate(scene));
 
         FrameCount++;
