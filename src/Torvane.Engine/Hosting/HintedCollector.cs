@@ -12,8 +12,11 @@ namespace Torvane.Engine;
 /// </summary>
 public sealed class HintedCollector
 {
-    /// <summary>A full collection of a heap of about 20 MB takes 7 to 10 ms: at most one a minute.</summary>
-    public static readonly TimeSpan DefaultMinInterval = TimeSpan.FromSeconds(60);
+    /// <summary>
+    /// A full collection of a heap of about 20 MB takes 7 to 10 ms; one every three minutes holds a
+    /// game's memory flat once the runtime collects the youngest generation often enough itself.
+    /// </summary>
+    public static readonly TimeSpan DefaultMinInterval = TimeSpan.FromMinutes(3);
 
     private readonly long minTicks;
     private readonly Action collect;
