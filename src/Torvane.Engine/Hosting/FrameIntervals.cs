@@ -12,9 +12,9 @@ namespace Torvane.Engine;
 public sealed class FrameIntervals
 {
     /// <summary>
-    /// How far past its period an interval may come before it counts as late: the jitter of the
-    /// pacer's sleep and of a frame's work (well under a millisecond on a quiet machine), not a
-    /// refresh missed for it.
+    /// How far past its period an interval may come before it counts as late: room for the jitter
+    /// of the pacer's sleep and of a frame's work, a millisecond or so, which the next frames' fixed
+    /// due times make up for.
     /// </summary>
     public const double ToleranceMs = 1.5;
 
