@@ -3,6 +3,11 @@ using Torvane.Engine;
 
 namespace Torvane.Engine.Tests.Hosting;
 
+// One test here collects the whole heap for real: not while other tests measure their allocations or time.
+[CollectionDefinition(nameof(HintedCollectorTests), DisableParallelization = true)]
+public class HintedCollectorCollection;
+
+[Collection(nameof(HintedCollectorTests))]
 public class HintedCollectorTests
 {
     [Theory]
