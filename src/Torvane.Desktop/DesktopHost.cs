@@ -28,7 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ViewArea area = new();
     private readonly RaylibAudio? audio;
     private readonly FramePacer pacer = new();
-    private readonly SteadyCollector collector = new();
+    private readonly HintedCollector collector = new();
     // The window's height that the view was fitted to.
     private int windowHeight;
     private bool disposed;
@@ -125,6 +125,7 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsWindowMinimized())
         {
             Raylib.PollInputEvents();
+            options.Hidden?.Invoke();
             pacer.Wait(MinimisedPollsPerSecond);
             return true;
         }
@@ -144,8 +145,9 @@ public sealed class DesktopHost : IDisposable
         capturer.WritePending();
         options.FrameDone?.Invoke(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         Raylib.EndDrawing();
+        options.Swapped?.Invoke();
         // In the time left to the next frame, where a player does not see it.
-        collector.AfterFrame();
+        collector.AfterFrame(scene.TakeCollectionHint());
         pacer.Wait(FrameRate(scene));
 
         FrameCount++;

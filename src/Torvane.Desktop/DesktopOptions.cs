@@ -25,4 +25,8 @@ public sealed class DesktopOptions
     public Func<bool>? StopWhen { get; set; }
     /// <summary>Wall-clock milliseconds of each frame's work (input, logic and drawing, not the wait for the next frame).</summary>
     public Action<double>? FrameDone { get; set; }
+    /// <summary>Runs as soon as each frame's buffer swap has returned, before the wait for the next frame.</summary>
+    public Action? Swapped { get; set; }
+    /// <summary>Runs on each look at the events while the window is minimised, when no frame is shown.</summary>
+    public Action? Hidden { get; set; }
 }

@@ -44,8 +44,8 @@ internal static class HostRunner
         Scene scene = BuildScene(entry, options, () => host!.RequestStop(), out RunSystems systems);
         host = new HeadlessHost(scene) { StopWhen = () => signals.StopRequested };
         host.Run(options.Frames);
-        // Headless frames follow no clock, so none is ever late.
-        return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise(), host.Cpu.MsPerFrame, 0, systems);
+        // Headless frames follow no clock and are shown nowhere: no intervals, none late.
+        return new HostRun(0, host.Frames, host.Seconds, host.FrameTimes.Summarise(), host.Cpu.MsPerFrame, default, 0, systems);
     }
 
     private static HostRun RunWindow(SceneEntry entry, LaunchOptions options, StopSignals signals)
@@ -58,21 +58,24 @@ internal static class HostRunner
             Frames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             FrameDone = meter.FrameDone,
+            Swapped = meter.Swapped,
+            Hidden = meter.Hidden,
             BeforeStep = PointerFeed(scene),
             StopWhen = () => signals.StopRequested,
         };
         if (options.WindowWidth is { } w && options.WindowHeight is { } h) (window.Width, window.Height) = (w, h);
         int exitCode = DesktopHost.Run(scene, window);
         meter.RunEnded();
-        return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, meter.Times.Summarise(), meter.Cpu.MsPerFrame, meter.Late.Count, systems);
+        return new HostRun(exitCode, scene.Clock.FrameCount, scene.Clock.UnscaledTime, meter.Times.Summarise(), meter.Cpu.MsPerFrame, meter.Intervals.Times.Summarise(), meter.Intervals.Late, systems);
     }
 }
 
 /// <summary>
 /// How a run ended: the host's exit code, the frames and seconds it covered, its frame times, CPU a
-/// frame and late frames, the bot and checks it ran with, and the exit code of the signal that ended it, if one did.
+/// frame, intervals between shown frames and late ones, the bot and checks it ran with, and the exit
+/// code of the signal that ended it, if one did.
 /// </summary>
-internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes, double CpuMsPerFrame, int LateFrames, RunSystems Systems)
+internal sealed record HostRun(int ExitCode, int Frames, double Seconds, FrameTimeSummary FrameTimes, double CpuMsPerFrame, FrameTimeSummary FrameIntervals, int LateFrames, RunSystems Systems)
 {
     public int? SignalExitCode { get; init; }
 }

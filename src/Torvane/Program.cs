@@ -29,7 +29,7 @@ catch (ContentException e)
 if (run.ExitCode != 0) return run.ExitCode;
 
 if (options.ReportPath is not null
-    && !Startup.TryWriteReport(RunReport.ForRun(run.Frames, run.Seconds, run.FrameTimes, run.CpuMsPerFrame, run.LateFrames), options.ReportPath))
+    && !Startup.TryWriteReport(RunReport.ForRun(run.Frames, run.Seconds, run.FrameTimes, run.CpuMsPerFrame, run.FrameIntervals, run.LateFrames), options.ReportPath))
     return 1;
 int summary = RunSummary.Print(run.Systems);
 return run.SignalExitCode ?? summary;

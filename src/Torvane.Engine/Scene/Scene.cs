@@ -14,6 +14,7 @@ public sealed partial class Scene
     private readonly List<(EngineObject obj, float at)> delayedDestroys = new();
     private readonly List<ISceneSystem> systems = new();
     private bool frameListDirty;
+    private bool collectionHinted;
     private float fixedAccumulator;
 
     public Scene()
@@ -46,6 +47,21 @@ public sealed partial class Scene
     public IReadOnlyList<SceneObject> Roots => roots;
 
     public void MakeCurrent() => Current = this;
+
+    /// <summary>
+    /// The game says that much has just become garbage and that a pause of a few milliseconds goes
+    /// unseen now (a whole part of the scene was replaced behind something that covers it). A host
+    /// that keeps its memory flat may collect once the frame is shown; a host that does not ignores it.
+    /// </summary>
+    public void HintCollection() => collectionHinted = true;
+
+    /// <summary>Whether a collection was hinted since the last call; the hint is used up.</summary>
+    public bool TakeCollectionHint()
+    {
+        bool hinted = collectionHinted;
+        collectionHinted = false;
+        return hinted;
+    }
 
     /// <summary>Adds a system that runs right after the host's input, before any component step.</summary>
     public void AddSystem(ISceneSystem system) => systems.Add(system);

@@ -26,8 +26,10 @@ public sealed record RunReport
     [JsonPropertyName("frameMs")] public FrameMsReport FrameMs { get; init; } = new();
     /// <summary>CPU time of the whole process (every thread) a frame, start-up excluded.</summary>
     [JsonPropertyName("cpuMsPerFrame")] public double CpuMsPerFrame { get; init; }
-    /// <summary>Frames over 1.5 times the target interval after the one before; 0 headless.</summary>
+    /// <summary>Intervals between shown frames over one target period and a tolerance; 0 headless.</summary>
     [JsonPropertyName("lateFrames")] public int LateFrames { get; init; }
+    /// <summary>Intervals from one buffer swap to the next, every frame after the first; zeros headless.</summary>
+    [JsonPropertyName("frameIntervalMs")] public FrameMsReport FrameIntervalMs { get; init; } = new();
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
@@ -35,7 +37,7 @@ public sealed record RunReport
     /// The report of a finished run. The one place where the game's own figures (level, state,
     /// score, counters over the run) join the host's.
     /// </summary>
-    public static RunReport ForRun(int frames, double seconds, FrameTimeSummary frameTimes, double cpuMsPerFrame, int lateFrames)
+    public static RunReport ForRun(int frames, double seconds, FrameTimeSummary frameTimes, double cpuMsPerFrame, FrameTimeSummary frameIntervals, int lateFrames)
     {
         LevelMessage? level = LevelManager.IsInitialized ? LevelManager.Instance.CurrentLevelMessage : null;
         bool live = level;
@@ -56,6 +58,7 @@ public sealed record RunReport
             FrameMs = FrameMsReport.From(frameTimes),
             CpuMsPerFrame = Math.Round(cpuMsPerFrame, 3),
             LateFrames = lateFrames,
+            FrameIntervalMs = FrameMsReport.From(frameIntervals),
         };
     }
 
@@ -71,7 +74,7 @@ public sealed record RunReport
     }
 }
 
-/// <summary>Frame work time percentiles in milliseconds, as the report writes them.</summary>
+/// <summary>Percentiles of frame times in milliseconds, as the report writes them.</summary>
 public sealed record FrameMsReport
 {
     [JsonPropertyName("p50")] public double P50 { get; init; }

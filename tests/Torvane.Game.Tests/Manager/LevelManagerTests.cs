@@ -54,6 +54,22 @@ public class LevelManagerTests
         Assert.Equal(1, RunStats.LevelsStarted);
     }
 
+    [Fact]
+    public void A_level_change_hints_a_collection_and_play_does_not()
+    {
+        using var game = new GameFixture();
+        game.StartGame(copies: 3);
+        // The first level's load hinted one.
+        Assert.True(game.Scene.TakeCollectionHint(), "the first level's load hinted nothing");
+        game.Step(30);
+        Assert.False(game.Scene.TakeCollectionHint(), "a frame of play hinted a collection");
+
+        LevelManager.Instance.NextLevel();
+        Assert.True(game.Scene.TakeCollectionHint(), "the old level's destruction hinted nothing");
+        LevelManager.Instance.RestartLevel();
+        Assert.True(game.Scene.TakeCollectionHint(), "a restart hinted nothing");
+    }
+
     [Theory]
     [InlineData(1, 20, 1)]
     [InlineData(20, 20, 20)]

@@ -43,6 +43,8 @@ public class LevelManager : SingletonManager<LevelManager>
         CurrentLevelMessage.Init();
         currentLevel.SetActive(true);
         afterCallback?.Invoke();
+        // The old level is garbage now, and the panel that ended it still covers the board.
+        Scene.Current?.HintCollection();
         Log.Info("关卡加载成功！".AddColorTag("green"));
         RunStats.LevelsStarted++;
 
