@@ -136,7 +136,7 @@ public sealed class DesktopHost : IDisposable
         scene.ScreenHeight = View.Height;
         InputFeed.Feed(scene.Input, View);
         options.BeforeStep?.Invoke(scene);
-        scene.Step(Environment.GetEnvironmentVariable("TV_FIXED") != null ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, options.MaxFrameTime));
+        scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, options.MaxFrameTime));
         audio?.Update();
 
         Raylib.BeginDrawing();
