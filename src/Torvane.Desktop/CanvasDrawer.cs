@@ -25,15 +25,16 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     private readonly TextLayouter text;
     private readonly ViewArea area;
     private readonly QuadClip clip;
-    private readonly ShapeShader shapes = new();
+    private readonly ShapeShader shapes;
     private readonly Vector2[] corners = new Vector2[4];
     private int screenHeight;
     // The current element's frame on screen: its upper-left corner and one frame unit along x and y.
     private Vector2 frameOrigin, frameX, frameY;
     private Rectangle? scissor;
 
-    public CanvasDrawer(FontSet fonts, ViewArea area)
+    public CanvasDrawer(FontSet fonts, ViewArea area, ShapeShader shapes)
     {
+        this.shapes = shapes;
         text = new TextLayouter(fonts);
         this.area = area;
         clip = new QuadClip(area);
@@ -281,7 +282,6 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     public void Dispose()
     {
         clip.Dispose();
-        shapes.Dispose();
         textures.Clear();
     }
 }

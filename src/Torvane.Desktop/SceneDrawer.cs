@@ -16,7 +16,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly LitShader shader = new();
     private readonly LabelDrawer labels;
     private readonly ViewArea area;
-    private readonly EffectsDrawer effects = new();
+    private readonly EffectsDrawer effects;
     private readonly Dictionary<(Raylib_cs.Mesh[], int, Material), Batch> batchIndex = new(new BatchKeyComparer());
     private readonly List<Batch> batches = new();
     private readonly List<Batch> emptied = new();
@@ -48,8 +48,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Meshes kept on the GPU.</summary>
     public int MeshCount => meshes.Count;
 
-    public SceneDrawer(FontSet fonts, ViewArea area)
+    public SceneDrawer(FontSet fonts, ViewArea area, ShapeShader shapes)
     {
+        effects = new EffectsDrawer(shapes);
         labels = new LabelDrawer(fonts);
         this.area = area;
     }

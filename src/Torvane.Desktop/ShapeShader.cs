@@ -3,10 +3,10 @@ using Raylib_cs;
 namespace Torvane.Desktop;
 
 /// <summary>
-/// The default 2D shader without its texture read, for drawn shapes: those read one white texel
-/// of the shapes texture, so their colour comes out the same, and under software rendering the
-/// read is a good part of each pixel's work. Switching flushes Raylib's batch, so the drawer
-/// switches only where textured and plain draws meet.
+/// The default shader without its texture read, for drawn shapes and effects: those read one
+/// white texel (of the shapes texture or the default one), so their colour comes out the same,
+/// and under software rendering the read is a good part of each pixel's work. Switching flushes
+/// Raylib's batch, so the drawers switch only where textured and plain draws meet.
 /// </summary>
 internal sealed class ShapeShader : IDisposable
 {
