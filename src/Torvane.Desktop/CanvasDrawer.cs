@@ -25,14 +25,16 @@ internal sealed unsafe class CanvasDrawer : IDisposable
     private readonly TextLayouter text;
     private readonly ViewArea area;
     private readonly QuadClip clip;
+    private readonly ShapeShader shapes;
     private readonly Vector2[] corners = new Vector2[4];
     private int screenHeight;
     // The current element's frame on screen: its upper-left corner and one frame unit along x and y.
     private Vector2 frameOrigin, frameX, frameY;
     private Rectangle? scissor;
 
-    public CanvasDrawer(FontSet fonts, ViewArea area)
+    public CanvasDrawer(FontSet fonts, ViewArea area, ShapeShader shapes)
     {
+        this.shapes = shapes;
         text = new TextLayouter(fonts);
         this.area = area;
         clip = new QuadClip(area);
@@ -72,6 +74,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
             Rlgl.PopMatrix();
             if (scissor is not null) area.Uncut();
         }
+        shapes.End();
         // Culling applies when the batch is drawn, so draw it before culling comes back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -113,7 +116,11 @@ internal sealed unsafe class CanvasDrawer : IDisposable
 
     /// <summary>Starts cutting the next draws to a box of the element's frame; false when the box is empty.</summary>
     private bool BeginLocalClip(Rectangle box)
-        => clip.Begin(frameOrigin + frameX * box.X + frameY * box.Y, frameX * box.Width, frameY * box.Height, scissor);
+    {
+        // The clip brings its own shader, which reads the texture.
+        shapes.End();
+        return clip.Begin(frameOrigin + frameX * box.X + frameY * box.Y, frameX * box.Width, frameY * box.Height, scissor);
+    }
 
     private Rectangle ClipBox(in CanvasDrawItem item)
         => new(item.ClipMin.X, screenHeight - item.ClipMax.Y, item.ClipMax.X - item.ClipMin.X, item.ClipMax.Y - item.ClipMin.Y);
@@ -140,6 +147,8 @@ internal sealed unsafe class CanvasDrawer : IDisposable
             (arcStart, arcEnd) = img.FillClockwise ? (origin - sweep, origin) : (origin, origin + sweep);
         }
 
+        // Inside a clip its shader stays.
+        if (!cut && sprite is not { IsPixelImage: true }) shapes.Begin();
         if (sprite is null)
         {
             if (radial) DrawPie(r, arcStart, arcEnd, color);
@@ -147,6 +156,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         }
         else if (sprite.IsPixelImage)
         {
+            shapes.End();
             Texture2D tex = TextureOf(sprite, img);
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0f, ToRaylib(color));
         }
@@ -235,6 +245,7 @@ internal sealed unsafe class CanvasDrawer : IDisposable
         if (label.Text.Length == 0) return;
         EColor color = Shade(label.DrawColor, item.Alpha, false);
         if (color.A <= 0f) return;
+        shapes.End();
         text.Draw(label, r, ppu, color);
     }
 

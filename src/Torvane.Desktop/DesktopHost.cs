@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly CanvasDrawer canvasDrawer;
     private readonly ScreenCapturer capturer = new();
     private readonly ViewArea area = new();
+    private readonly ShapeShader shapes = new();
     private readonly RaylibAudio? audio;
     private readonly FramePacer pacer = new();
     private readonly HintedCollector collector = new();
@@ -37,8 +38,8 @@ public sealed class DesktopHost : IDisposable
     {
         this.options = options;
         fonts = new FontSet();
-        sceneDrawer = new SceneDrawer(fonts, area);
-        canvasDrawer = new CanvasDrawer(fonts, area);
+        sceneDrawer = new SceneDrawer(fonts, area, shapes);
+        canvasDrawer = new CanvasDrawer(fonts, area, shapes);
         audio = RaylibAudio.TryOpen();
         FrameCapture.Backend = capturer;
         windowHeight = Raylib.GetScreenHeight();
@@ -197,6 +198,7 @@ public sealed class DesktopHost : IDisposable
         if (FrameCapture.Backend == capturer) FrameCapture.Backend = null;
         sceneDrawer.Dispose();
         canvasDrawer.Dispose();
+        shapes.Dispose();
         fonts.Dispose();
         audio?.Dispose();
         WindowEvents.Detach();

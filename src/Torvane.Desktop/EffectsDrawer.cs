@@ -19,12 +19,15 @@ internal sealed class EffectsDrawer
     private const int Triangles = 0x0004; // GL triangles, for Raylib's immediate mode
     private const int DiscSegments = 8;
     private static readonly Vector2[] Disc = BuildDisc();
+    private readonly ShapeShader shapes;
     private readonly List<LineRenderer> lines = new();
     private readonly List<TrailRenderer> trails = new();
     private readonly List<ParticleSystem> particles = new();
     private Vector3[] points = new Vector3[64];
     private float[] widths = new float[64];
     private EColor[] colors = new EColor[64];
+
+    public EffectsDrawer(ShapeShader shapes) => this.shapes = shapes;
 
     /// <summary>Finds what to draw this frame; call once before the camera passes.</summary>
     public void Collect(Scene scene)
@@ -67,11 +70,14 @@ internal sealed class EffectsDrawer
         if (IsEmpty) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // Untextured, as the shapes are.
+        shapes.Begin();
         Vector3 eye = cam.Transform.Position, forward = cam.Transform.Forward;
         for (int i = 0; i < lines.Count; i++) DrawLine(lines[i], cam, eye, forward);
         for (int i = 0; i < trails.Count; i++) DrawTrail(trails[i], cam, eye, forward);
         for (int i = 0; i < particles.Count; i++) DrawParticles(particles[i], cam);
         // Culling and depth writes apply when the batch is drawn, so draw it before restoring them.
+        shapes.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -15,6 +15,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public int Version = -1;
         public RMesh[] Parts = Array.Empty<RMesh>();
         public bool Failed;
+        /// <summary>No vertex colour is see-through: in a solid material it needs no blending.</summary>
+        public bool Solid;
     }
 
     private readonly DrawnCache<Mesh, Entry> entries = new(Unload);
@@ -38,6 +40,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private static void Upload(Mesh mesh, Entry e)
     {
         e.Failed = false;
+        e.Solid = true;
         int vc = mesh.Vertices.Length;
         if (vc > ushort.MaxValue + 1)
         {
@@ -72,6 +75,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 {
                     var c = mesh.Colors[i];
                     m.Colors[4 * i] = c.R8; m.Colors[4 * i + 1] = c.G8; m.Colors[4 * i + 2] = c.B8; m.Colors[4 * i + 3] = c.A8;
+                    if (c.A8 < 255) e.Solid = false;
                 }
             }
             m.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(Math.Max(1, tris.Length) * sizeof(ushort)));

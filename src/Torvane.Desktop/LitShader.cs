@@ -5,25 +5,21 @@ namespace Torvane.Desktop;
 
 /// <summary>
 /// Lambert lighting from one directional light plus ambient, on the material colour times the
-/// vertex colour. Two variants: one per draw, one for instanced draws; each draw sets up only
+/// vertex colour, worked out at the vertices. Two variants: one per draw, one for instanced draws; each draw sets up only
 /// the variant it uses.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // The light is worked out per vertex: the meshes are flat-faced (a face's corners share its
+    // normal), so a face gets the same light as it would per pixel, and a software renderer's
+    // pixels do much less work.
     private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            float k = mix(0.5 + 0.6 * diffuse, 1.0, unlit);
-            vec4 c = colDiffuse * fragColor;
-            finalColor = vec4(min(c.rgb * k, vec3(1.0)), c.a);
+            finalColor = fragColor;
         }
         """;
 
@@ -34,12 +30,16 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform float unlit;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
+            float diffuse = max(dot(normalize(mat3(matNormal) * vertexNormal), -lightDir), 0.0);
+            float k = mix(0.5 + 0.6 * diffuse, 1.0, unlit);
+            vec4 c = colDiffuse * vertexColor;
+            fragColor = vec4(min(c.rgb * k, vec3(1.0)), c.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -51,12 +51,16 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform float unlit;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            fragColor = vertexColor;
+            float diffuse = max(dot(normalize(mat3(instanceTransform) * vertexNormal), -lightDir), 0.0);
+            float k = mix(0.5 + 0.6 * diffuse, 1.0, unlit);
+            vec4 c = colDiffuse * vertexColor;
+            fragColor = vec4(min(c.rgb * k, vec3(1.0)), c.a);
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;

@@ -16,7 +16,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly LitShader shader = new();
     private readonly LabelDrawer labels;
     private readonly ViewArea area;
-    private readonly EffectsDrawer effects = new();
+    private readonly EffectsDrawer effects;
     private readonly Dictionary<(Raylib_cs.Mesh[], int, Material), Batch> batchIndex = new(new BatchKeyComparer());
     private readonly List<Batch> batches = new();
     private readonly List<Batch> emptied = new();
@@ -32,6 +32,8 @@ internal sealed class SceneDrawer : IDisposable
         public (Raylib_cs.Mesh[] parts, int index, Material material) Key;
         public Matrix4x4[] Transforms = new Matrix4x4[8];
         public int Count;
+        // The mesh's vertex colours are all opaque.
+        public bool SolidMesh;
     }
 
     private struct Transparent
@@ -46,8 +48,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Meshes kept on the GPU.</summary>
     public int MeshCount => meshes.Count;
 
-    public SceneDrawer(FontSet fonts, ViewArea area)
+    public SceneDrawer(FontSet fonts, ViewArea area, ShapeShader shapes)
     {
+        effects = new EffectsDrawer(shapes);
         labels = new LabelDrawer(fonts);
         this.area = area;
     }
@@ -112,7 +115,7 @@ internal sealed class SceneDrawer : IDisposable
                 Material? m = r.MaterialFor(s);
                 if (m is null) continue;
                 if (IsTransparent(m)) AddTransparent(gpu.Parts[s], m, world, r.Transform.Position);
-                else AddOpaque(gpu.Parts, s, m, world);
+                else AddOpaque(gpu, s, m, world);
             }
         }
         PruneBatches();
@@ -122,13 +125,15 @@ internal sealed class SceneDrawer : IDisposable
 
     private static bool IsTransparent(Material m) => m.AlphaBlend || m.RenderQueue >= 3000;
 
-    private void AddOpaque(Raylib_cs.Mesh[] parts, int index, Material m, Matrix4x4 world)
+    private void AddOpaque(GpuMeshCache.Entry gpu, int index, Material m, Matrix4x4 world)
     {
-        var key = (parts, index, m);
+        var key = (gpu.Parts, index, m);
         if (!batchIndex.TryGetValue(key, out var b))
         {
             b = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
             b.Key = key;
+            // A new upload comes with new parts, so a new batch.
+            b.SolidMesh = gpu.Solid;
             batchIndex[key] = b;
             // Kept in render-queue order, so lower queues draw first.
             int at = batches.Count;
@@ -160,18 +165,31 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Opaque batches; those wholly opaque (material and vertex colours) without blending, which
+    /// would leave the same pixels at more work a pixel under software rendering.
+    /// </summary>
     private void DrawOpaque()
     {
+        bool blending = true;
         for (int i = 0; i < batches.Count; i++)
         {
             Batch b = batches[i];
             Material m = b.Key.material;
+            bool solid = b.SolidMesh && ClipSpace.ToRaylib(m.Color).A == 255;
+            if (solid == blending)
+            {
+                if (solid) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+                blending = !solid;
+            }
             bool instanced = b.Count > 1 && shader.Available;
             Raylib_cs.Material drawWith = shader.Prepare(m.Color, m.Shader == "Unlit", instanced);
             Raylib_cs.Mesh mesh = b.Key.parts[b.Key.index];
             if (instanced) Raylib.DrawMeshInstanced(mesh, drawWith, b.Transforms, b.Count);
             else for (int k = 0; k < b.Count; k++) Raylib.DrawMesh(mesh, drawWith, b.Transforms[k]);
         }
+        if (!blending) Rlgl.EnableColorBlend();
     }
 
     private void DrawTransparent(Camera cam)
