@@ -11,22 +11,6 @@ namespace Torvane.Desktop;
 /// </summary>
 internal sealed class QuadClip : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // clipInverse holds the rows of the inverse of the region's two edges as columns, in framebuffer pixels.
     private const string Fragment = """
         #version 330
@@ -55,7 +39,7 @@ internal sealed class QuadClip : IDisposable
     public QuadClip(ViewArea area)
     {
         this.area = area;
-        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        shader = Raylib.LoadShaderFromMemory(BatchVertexShader.Source, Fragment);
         Available = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!Available)
         {

@@ -15,22 +15,6 @@ internal sealed unsafe class RimPass : IDisposable
     /// <summary>Rims wider than this, in atlas texels (labels of a few pixels), are drawn in eight passes.</summary>
     public const float MaxRimTexels = 6f;
 
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // rimOffsets: where each of the eight passes would have sampled, in atlas texels back from this fragment.
     private const string Fragment = """
         #version 330
@@ -59,7 +43,7 @@ internal sealed unsafe class RimPass : IDisposable
 
     public RimPass()
     {
-        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        shader = Raylib.LoadShaderFromMemory(BatchVertexShader.Source, Fragment);
         Available = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!Available)
         {
