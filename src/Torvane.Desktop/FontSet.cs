@@ -15,6 +15,7 @@ internal sealed class FontSet : IDisposable
     public static readonly FontFace CjkFaceName = new("Droid Sans Fallback", "Regular");
     private static readonly string[] Styles = { "Book", "Bold", "Oblique", "Bold Oblique" };
     private const int BaseSize = 64;
+    internal const int DrawnPadding = 1;
     private readonly Font[] faces = new Font[4];
     private readonly bool[] loaded = new bool[4];
     private readonly CjkFace? cjk;
@@ -34,6 +35,11 @@ internal sealed class FontSet : IDisposable
                 if (Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
                 {
                     Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                    // The atlas keeps a few empty texels around each glyph, but a glyph's quad needs to
+                    // reach only one past its image, as far as a sample finds coverage; the rest of the
+                    // quad would be pixels of work that leave the picture as it is.
+                    AtlasPadding = f.GlyphPadding;
+                    f.GlyphPadding = Math.Min(f.GlyphPadding, DrawnPadding);
                     faces[i] = f;
                     loaded[i] = true;
                     if (i == 0) regular = path;
@@ -47,6 +53,9 @@ internal sealed class FontSet : IDisposable
     }
 
     public Font Get(bool bold, bool italic) => faces[(bold ? 1 : 0) + (italic ? 2 : 0)];
+
+    /// <summary>The empty texels the loaded faces' atlases keep around each glyph, of which a quad draws <see cref="DrawnPadding"/>.</summary>
+    internal int AtlasPadding { get; private set; }
 
     /// <summary>The face for text with Chinese in it; <see cref="CoverCjk"/> the text before measuring it.</summary>
     public Font Cjk => cjk?.Font ?? faces[0];

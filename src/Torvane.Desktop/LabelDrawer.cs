@@ -34,9 +34,13 @@ internal sealed class LabelDrawer : IDisposable
         public int SeenFrame;
     }
 
-    public LabelDrawer(FontSet fonts)
+    private readonly bool onePassRims;
+
+    /// <param name="onePassRims">False draws every rim in eight passes, the picture one pass stands in for.</param>
+    public LabelDrawer(FontSet fonts, bool onePassRims = true)
     {
         this.fonts = fonts;
+        this.onePassRims = onePassRims;
         rims.Prepare([fonts.Get(false, false), fonts.Get(true, false), fonts.Get(false, true), fonts.Get(true, true)]);
     }
 
@@ -79,7 +83,7 @@ internal sealed class LabelDrawer : IDisposable
         {
             float rim = MathF.Max(1f, size * 0.07f);
             Color rimColor = l.Outline.WithAlpha(l.Outline.A * l.Color.A);
-            if (!DrawRimAtOnce(layout, l, anchor, size, angle, rim, rimColor))
+            if (!onePassRims || !DrawRimAtOnce(layout, l, anchor, size, angle, rim, rimColor))
                 for (int i = 0; i < RimOffsets.Length; i++) DrawRuns(layout, l, anchor + RimOffsets[i] * rim, size, angle, rimColor, false);
         }
         DrawRuns(layout, l, anchor, size, angle, null, false);

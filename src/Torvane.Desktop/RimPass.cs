@@ -71,7 +71,9 @@ internal sealed unsafe class RimPass : IDisposable
             Vector2 o = directions[i] * rim;
             offsets[i] = new Vector2(o.X * cos + o.Y * sin, -o.X * sin + o.Y * cos) * k;
         }
-        quadPadding = (int)MathF.Ceiling(texels);
+        // A sample reads texels within half a texel of it beyond a glyph's image, so past the image
+        // and the rim and that half texel every sample reads none, and the pixel is left as it is.
+        quadPadding = (int)MathF.Ceiling(texels + 0.5f);
         Raylib.BeginShaderMode(shader);
         fixed (Vector2* p = offsets) Raylib.SetShaderValueV(shader, offsetsLoc, p, ShaderUniformDataType.Vec2, offsets.Length);
         return true;
@@ -107,8 +109,8 @@ internal sealed unsafe class RimPass : IDisposable
     public Font FaceFor(Font face)
     {
         Font rimFace = rimFaces[face.Texture.Id]!.Value;
-        // Each glyph's quad grows by the rim, so it covers all eight moved quads.
-        rimFace.GlyphPadding = face.GlyphPadding + quadPadding;
+        // Each glyph's quad reaches as far past its image as any of the eight samples finds coverage.
+        rimFace.GlyphPadding = quadPadding;
         return rimFace;
     }
 
