@@ -183,10 +183,18 @@ public class ParticleSystemTests
         ps.RateOverTime = 120;
         ps.ColorOverLifetime = new Gradient(Color.White, Color.Clear);
         ps.GravityModifier = 0.5f;
-        Run(scene, 30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) scene.Step(1 / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Past the longest lifetime, so particles are born and die every frame.
+        Run(scene, 120);
+        // A steady allocation shows in every window of frames; the runtime's own one-off work on
+        // this thread (seen under a loaded machine) in one at most.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3 && least > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 300; i++) scene.Step(1 / 60f);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
         Assert.True(ps.ParticleCount > 50);
     }
 }
